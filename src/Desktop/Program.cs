@@ -1,0 +1,1 @@
+Console.WriteLine("Barrage: the window arrives with the desktop host.");

@@ -1,0 +1,139 @@
+using System.Collections;
+using Barrage.Platform.Timing;
+
+namespace Barrage.Platform.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. The engine calls the hooks at fixed moments of the frame;
+/// see <see cref="Engine.Frame"/> for the order.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+    public Engine Engine => GameObject.Scene.Engine;
+    public Time Time => Engine.Time;
+
+    /// <summary>The creation hook has run.</summary>
+    public bool IsCreated { get; private set; }
+
+    /// <summary>Enabled and on an active object: frame hooks run.</summary>
+    public bool IsLive { get; private set; }
+
+    internal bool IsStarted { get; private set; }
+    internal bool IsDestroyed { get; private set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_gameObject is null || IsDestroyed) return;
+            if (value)
+            {
+                if (GameObject.ActiveInHierarchy && GameObject.HooksAllowed) HandleObjectActivated();
+            }
+            else if (IsLive)
+            {
+                GoDormant();
+            }
+        }
+    }
+
+    internal void Attach(GameObject owner)
+    {
+        if (_gameObject is not null) throw new InvalidOperationException("component is already attached");
+        _gameObject = owner;
+    }
+
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnFixedStep() { }
+    protected virtual void OnTriggerEnter(Contact contact) { }
+    protected virtual void OnCollisionEnter(Contact contact) { }
+    protected virtual void OnDestroy() { }
+
+    internal void HandleObjectActivated()
+    {
+        if (IsDestroyed) return;
+        if (!IsCreated)
+        {
+            IsCreated = true;
+            Engine.RunHook(this, nameof(OnCreate), OnCreate);
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        }
+        if (!_enabled || IsLive) return;
+        IsLive = true;
+        Scene.RegisterLive(this);
+        if (!IsStarted) Scene.ScheduleStart(this);
+        Engine.RunHook(this, nameof(OnEnable), OnEnable);
+    }
+
+    internal void HandleObjectDeactivated()
+    {
+        Scene.Scheduler.StopOwnedSequences(this);
+        if (IsLive) GoDormant();
+    }
+
+    private void GoDormant()
+    {
+        IsLive = false;
+        Scene.UnregisterLive(this);
+        Engine.RunHook(this, nameof(OnDisable), OnDisable);
+    }
+
+    internal void HandleDestroyed(bool runHooks)
+    {
+        if (IsDestroyed) return;
+        if (IsLive && runHooks) GoDormant();
+        else if (IsLive) { IsLive = false; Scene.UnregisterLive(this); }
+        IsDestroyed = true;
+        Scene.Scheduler.StopOwned(this);
+        if (IsCreated && runHooks) Engine.RunHook(this, nameof(OnDestroy), OnDestroy);
+    }
+
+    internal void RunStart()
+    {
+        IsStarted = true;
+        Engine.RunHook(this, nameof(OnStart), OnStart);
+    }
+
+    internal void RunUpdate() => Engine.RunHook(this, nameof(OnUpdate), OnUpdate);
+    internal void RunLateUpdate() => Engine.RunHook(this, nameof(OnLateUpdate), OnLateUpdate);
+    internal void RunFixedStep() => Engine.RunHook(this, nameof(OnFixedStep), OnFixedStep);
+    internal void RunTriggerEnter(Contact contact) => Engine.RunHook(this, nameof(OnTriggerEnter), () => OnTriggerEnter(contact));
+    internal void RunCollisionEnter(Contact contact) => Engine.RunHook(this, nameof(OnCollisionEnter), () => OnCollisionEnter(contact));
+
+    // ---- helpers that game code calls on itself ----
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Starts a timed sequence; it runs to its first wait at once and the handle returns.</summary>
+    public SequenceHandle StartSequence(IEnumerator routine) => Scene.Scheduler.Start(this, routine);
+
+    public void StopSequence(SequenceHandle? handle) => handle?.Stop();
+
+    public void StopAllSequences() => Scene.Scheduler.StopOwnedSequences(this);
+
+    /// <summary>Calls the named operation after <paramref name="delay"/> seconds of scaled time.</summary>
+    public SequenceHandle Invoke(string name, Action operation, float delay) =>
+        Scene.Scheduler.Call(this, name, operation, delay);
+
+    public void CancelInvoke(string name) => Scene.Scheduler.CancelCalls(this, name);
+
+    public bool IsInvoking(string name) => Scene.Scheduler.HasCall(this, name);
+
+    public void Destroy(GameObject target, float delay = 0f) => target.Scene.Destroy(target, delay);
+
+    public override string ToString() => $"{GetType().Name} on {_gameObject?.Name}";
+}

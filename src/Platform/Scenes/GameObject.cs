@@ -1,0 +1,197 @@
+namespace Barrage.Platform.Scenes;
+
+/// <summary>A scene object: name, tag, layer, active flag, components and a transform.</summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private int _layer;
+
+    internal GameObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public Scene Scene { get; }
+    public Engine Engine => Scene.Engine;
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public Transform Transform { get; }
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>One of the 32 layers (0..31).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < Layers.Count
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+    }
+
+    /// <summary>False once the object has been removed from its scene.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>True from a destroy request until the removal at the end of the frame.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>While true, the template recipe is still adding parts: no hooks run in this tree.</summary>
+    internal bool IsBuilding { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || !IsAlive) return;
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        OnHierarchyActiveMaybeChanged(wasActive);
+    }
+
+    /// <summary>Hooks may run for this tree only in a live scene, outside a template build.</summary>
+    internal bool HooksAllowed
+    {
+        get
+        {
+            if (!Scene.IsLive || !IsAlive) return false;
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (t.GameObject.IsBuilding) return false;
+            return true;
+        }
+    }
+
+    internal void OnHierarchyActiveMaybeChanged(bool wasActive)
+    {
+        var now = ActiveInHierarchy;
+        if (now == wasActive || !HooksAllowed) return;
+        if (now) Activate();
+        else Deactivate();
+    }
+
+    /// <summary>Runs creation and enable hooks for this object and its active children.</summary>
+    internal void Activate()
+    {
+        foreach (var component in _components.ToArray())
+            if (component.GameObject == this && ActiveInHierarchy)
+                component.HandleObjectActivated();
+        foreach (var child in Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf && ActiveInHierarchy)
+                child.GameObject.Activate();
+    }
+
+    /// <summary>Runs disable hooks and stops the timed sequences of this object and its children.</summary>
+    internal void Deactivate()
+    {
+        foreach (var component in _components.ToArray())
+            component.HandleObjectDeactivated();
+        foreach (var child in Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf)
+                child.GameObject.Deactivate();
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds a component and lets the caller fill its fields before its creation hook runs.</summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        configure(component);
+        if (ActiveInHierarchy && HooksAllowed) component.HandleObjectActivated();
+        return component;
+    }
+
+    public void AttachComponent(Component component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+        if (ActiveInHierarchy && HooksAllowed) component.HandleObjectActivated();
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match) return match;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class => _components.OfType<T>().ToList();
+
+    /// <summary>First component of the kind on this object or a descendant, depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        into.AddRange(_components.OfType<T>());
+        foreach (var child in Transform.Children)
+            child.GameObject.CollectInChildren(into, includeInactive);
+    }
+
+    /// <summary>The first component of the kind on this object or one of its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Final removal: hooks, sequences, children; the object reports itself dead afterwards.</summary>
+    internal void DestroyNow()
+    {
+        if (!IsAlive) return;
+        var hooks = HooksAllowed;
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.DestroyNow();
+        foreach (var component in _components.ToArray())
+            component.HandleDestroyed(hooks);
+        _components.Clear();
+        Transform.DetachFromParentForDestroy();
+        IsAlive = false;
+        Scene.Forget(this);
+    }
+
+    public override string ToString() => Name;
+}

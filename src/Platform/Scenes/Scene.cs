@@ -1,0 +1,254 @@
+using System.Numerics;
+using Barrage.Platform.Timing;
+
+namespace Barrage.Platform.Scenes;
+
+/// <summary>
+/// One scene: its objects, live components, timed sequences and per-scene systems. Hooks run only
+/// once the scene is live; a scene built in the background stays quiet until it is activated.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly HashSet<GameObject> _pendingDestroy = [];
+    private readonly List<GameObject> _destroyOrder = [];
+    private readonly List<Component> _pendingComponentDestroy = [];
+    private readonly Dictionary<Type, SceneSystem> _systems = [];
+    private readonly List<SceneSystem> _systemOrder = [];
+    private Component[] _iteration = new Component[64];
+
+    internal Scene(Engine engine, string name, int buildIndex)
+    {
+        Engine = engine;
+        Name = name;
+        BuildIndex = buildIndex;
+        Scheduler = new Scheduler(() => engine.Time.Now, () => engine.Time.FrameCount, engine.ReportSequenceError);
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public bool IsLive { get; private set; }
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Every object of the scene that is still alive, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public IEnumerable<GameObject> Roots => _objects.Where(o => o.Transform.Parent is null);
+
+    // ---- creation ----
+
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var created = new GameObject(this, name);
+        _objects.Add(created);
+        if (parent is not null) created.Transform.SetParent(parent, keepWorld: false);
+        return created;
+    }
+
+    /// <summary>Builds a fresh tree from a template; its hooks run once the recipe has finished.</summary>
+    public GameObject Instantiate(Template template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    {
+        var root = new GameObject(this, template.Name) { IsBuilding = true };
+        _objects.Add(root);
+        if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
+        try
+        {
+            template.Build(root);
+        }
+        finally
+        {
+            root.IsBuilding = false;
+        }
+        if (position is { } p) root.Transform.Position = p;
+        if (rotation is { } r) root.Transform.Rotation = r;
+        if (root.ActiveInHierarchy && root.HooksAllowed) root.Activate();
+        return root;
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Destroys the object at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (!target.IsAlive) return;
+        if (delay > 0f)
+        {
+            Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
+            return;
+        }
+        target.IsDestroying = true;
+        if (_pendingDestroy.Add(target)) _destroyOrder.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (!_pendingComponentDestroy.Contains(component)) _pendingComponentDestroy.Add(component);
+    }
+
+    internal void FlushDestroyed()
+    {
+        while (_destroyOrder.Count > 0 || _pendingComponentDestroy.Count > 0)
+        {
+            var objects = _destroyOrder.ToArray();
+            _destroyOrder.Clear();
+            _pendingDestroy.Clear();
+            foreach (var target in objects) target.DestroyNow();
+
+            var components = _pendingComponentDestroy.ToArray();
+            _pendingComponentDestroy.Clear();
+            foreach (var component in components)
+            {
+                if (component.IsDestroyed) continue;
+                component.HandleDestroyed(component.GameObject.HooksAllowed);
+                component.GameObject.RemoveComponent(component);
+            }
+        }
+    }
+
+    internal void Forget(GameObject removed) => _objects.Remove(removed);
+
+    /// <summary>Destroys every object with its hooks and drops the scene's systems and sequences.</summary>
+    internal void Unload()
+    {
+        foreach (var root in Roots.ToArray()) root.DestroyNow();
+        FlushDestroyed();
+        Scheduler.StopAll();
+        foreach (var system in _systemOrder) system.Dispose();
+        _systems.Clear();
+        _systemOrder.Clear();
+        IsLive = false;
+    }
+
+    // ---- search ----
+
+    /// <summary>The first active object with that name, in creation order.</summary>
+    public GameObject? Find(string name) => _objects.Find(o => o.Name == name && o.ActiveInHierarchy);
+
+    public GameObject? FindIncludingInactive(string name) => _objects.Find(o => o.Name == name);
+
+    public List<GameObject> FindWithTag(string tag) => _objects.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            var found = o.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var o in _objects)
+            if (includeInactive || o.ActiveInHierarchy)
+                result.AddRange(o.Components.OfType<T>());
+        return result;
+    }
+
+    // ---- systems ----
+
+    /// <summary>The scene's system of that kind, created on first use.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        _systems[typeof(T)] = system;
+        _systemOrder.Add(system);
+        system.Attach(this);
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : SceneSystem =>
+        _systems.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+
+    // ---- the frame phases, driven by the engine ----
+
+    internal void GoLive()
+    {
+        IsLive = true;
+        foreach (var root in Roots.ToArray())
+            if (root.ActiveSelf) root.Activate();
+    }
+
+    internal void RegisterLive(Component component) => _live.Add(component);
+    internal void UnregisterLive(Component component) => _live.Remove(component);
+    internal void ScheduleStart(Component component) => _pendingStart.Add(component);
+
+    internal void RunStarts()
+    {
+        // Starts may create objects whose starts should also run before this frame's updates.
+        for (var round = 0; round < 8 && _pendingStart.Count > 0; round++)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var component in batch)
+                if (component.IsLive && !component.IsStarted) component.RunStart();
+        }
+    }
+
+    internal void RunFixedStep(float deltaTime)
+    {
+        var count = Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            var c = _iteration[i];
+            if (c.IsLive && c.IsStarted) c.RunFixedStep();
+        }
+        Array.Clear(_iteration, 0, count);
+        foreach (var system in _systemOrder.ToArray()) system.FixedStep(deltaTime);
+    }
+
+    internal void RunUpdates(float deltaTime)
+    {
+        var count = Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            var c = _iteration[i];
+            if (c.IsLive && c.IsStarted) c.RunUpdate();
+        }
+        Array.Clear(_iteration, 0, count);
+        foreach (var system in _systemOrder.ToArray()) system.Frame(deltaTime);
+    }
+
+    internal void RunLateUpdates()
+    {
+        var count = Snapshot();
+        for (var i = 0; i < count; i++)
+        {
+            var c = _iteration[i];
+            if (c.IsLive && c.IsStarted) c.RunLateUpdate();
+        }
+        Array.Clear(_iteration, 0, count);
+    }
+
+    private int Snapshot()
+    {
+        if (_iteration.Length < _live.Count) _iteration = new Component[_live.Count * 2];
+        _live.CopyTo(_iteration);
+        return _live.Count;
+    }
+
+    /// <summary>Delivers one contact to every component on the object that has been created.</summary>
+    public static void DeliverTrigger(GameObject target, Contact contact)
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        foreach (var component in target.Components.ToArray())
+            if (component.IsCreated && !component.IsDestroyed) component.RunTriggerEnter(contact);
+    }
+
+    public static void DeliverCollision(GameObject target, Contact contact)
+    {
+        if (!target.IsAlive || !target.ActiveInHierarchy) return;
+        foreach (var component in target.Components.ToArray())
+            if (component.IsCreated && !component.IsDestroyed) component.RunCollisionEnter(contact);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Platform.UI;
+
+/// <summary>
+/// The scene's interface: its canvases in draw order, the pointer hit test and the delivery of
+/// presses to buttons and pointer-down handlers.
+/// </summary>
+public sealed class UiSystem : SceneSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private Button? _pressed;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    public CanvasScaler Scaler => new(Scene.Engine.Input.ScreenWidth, Scene.Engine.Input.ScreenHeight);
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Every active graphic in draw order: canvases by sort order, then depth-first, later siblings on top.</summary>
+    public List<Graphic> DrawOrder()
+    {
+        var result = new List<Graphic>();
+        foreach (var canvas in _canvases.OrderBy(c => c.SortOrder))
+            Collect(canvas.Transform, result);
+        return result;
+    }
+
+    private static void Collect(Transform node, List<Graphic> into)
+    {
+        if (!node.GameObject.ActiveInHierarchy) return;
+        foreach (var component in node.GameObject.Components)
+            if (component is Graphic { IsLive: true } graphic) into.Add(graphic);
+        foreach (var child in node.Children) Collect(child, into);
+    }
+
+    /// <summary>Every hittable element under a screen pixel, top-most first.</summary>
+    public List<Graphic> RaycastAll(Vector2 screenPixel)
+    {
+        var point = Scaler.ScreenToCanvas(screenPixel);
+        var hits = new List<Graphic>();
+        foreach (var graphic in DrawOrder())
+            if (graphic.RaycastTarget && graphic.GameObject.Layer == Layers.UI && !BlockedByGroup(graphic) && graphic.Rect.CanvasRect.Contains(point))
+                hits.Add(graphic);
+        hits.Reverse();
+        return hits;
+    }
+
+    /// <summary>True when the pointer at that pixel is over any interface element.</summary>
+    public bool IsOverUi(Vector2 screenPixel) => RaycastAll(screenPixel).Count > 0;
+
+    private static bool BlockedByGroup(Graphic graphic)
+    {
+        for (var t = graphic.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return true;
+        return false;
+    }
+
+    public override void Frame(float deltaTime)
+    {
+        var input = Scene.Engine.Input;
+        if (input.PointerWentDown)
+        {
+            var hits = RaycastAll(input.PointerPosition);
+            _pressed = hits.Count > 0 ? hits[0].GameObject.GetComponentInParent<Button>() : null;
+            if (hits.Count > 0 && hits[0].GameObject.GetComponentInParent<PointerDownHandler>() is { IsLive: true } handler)
+                handler.Raise(Scaler.ScreenToCanvas(input.PointerPosition));
+        }
+        if (input.PointerWentUp && _pressed is not null)
+        {
+            var button = _pressed;
+            _pressed = null;
+            var hits = RaycastAll(input.PointerPosition);
+            if (hits.Count > 0 && hits[0].GameObject.GetComponentInParent<Button>() == button && button.IsLive)
+                Scene.Engine.RunHookFor(button, "Click", button.Click);
+        }
+    }
+}
