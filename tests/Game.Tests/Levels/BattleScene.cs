@@ -60,7 +60,7 @@ internal sealed class BattleScene : IDisposable
         Manager = managerObject.AddComponent<GameManager>(m =>
         {
             m.bomberButton = bomberButton;
-            m.bomberSlider = scene.Create("BomberSlider").AddComponent<Image>();
+            m.bomberSlider = scene.Create("BomberSlider").AddComponent<Image>(i => i.FillAmount = 0f);
             m.waveText = waveText;
             m.bg = background;
             m.reloadImage = scene.Create("ReloadImage").AddComponent<Image>();
@@ -88,6 +88,8 @@ internal sealed class BattleScene : IDisposable
         configure(levels, roster);
     }
 
+    public int BomberMeterCount() => (int)MathF.Round(Manager.bomberSlider.FillAmount * Manager.limitBomber);
+
     public string WaveLabel => Manager.waveText.Content;
 
     public void Play() => Manager.SetState(GameState.Play);
@@ -106,6 +108,7 @@ internal sealed class BattleScene : IDisposable
     }
 
     public void Dispose() => Harness.Dispose();
+
 
     // ---- fixture templates ----
 
