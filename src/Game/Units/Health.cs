@@ -1,6 +1,7 @@
 using System.Collections;
 using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
 
@@ -14,6 +15,7 @@ public sealed class Health : Component
 {
     public const float DeathEffectLifetime = 3f;
     public const float HitFlashTime = 0.3f;
+    public static readonly Color DeadGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public bool enemy;
     public float maxHealth;
@@ -24,6 +26,8 @@ public sealed class Health : Component
     public bool dead;
     public bool dontDestroyOnDeath;
     public bool go = true;
+    private MeshRenderer[] skinnedMeshRenderers = [];
+    private MeshRenderer[] meshRenderers = [];
 
     public bool IsAlive => !dead;
 
@@ -33,6 +37,9 @@ public sealed class Health : Component
         if (GetComponent<Stats>() is { } stats) maxHealth = stats.maxHealth;
         healthBar = GameObject.GetComponentInChildren<HealthBar>(includeInactive: true);
         currentHealth = maxHealth;
+        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        skinnedMeshRenderers = [.. renderers.Where(r => r.Skinned)];
+        meshRenderers = [.. renderers.Where(r => !r.Skinned)];
     }
 
     /// <summary>Takes <paramref name="health"/> hit points away; at 0 or below the object dies.</summary>
@@ -53,6 +60,12 @@ public sealed class Health : Component
             var effect = Scene.Instantiate(deathParticle, Transform.Position, System.Numerics.Quaternion.Identity);
             Destroy(effect, DeathEffectLifetime);
         }
+        foreach (var renderer in meshRenderers)
+        {
+            RemoveOutline(renderer);
+            renderer.Material.Color = DeadGrey;
+        }
+        foreach (var renderer in skinnedMeshRenderers) RemoveOutline(renderer);
         EnableRigidbody();
         currentHealth = 0f;
         if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
@@ -84,8 +97,16 @@ public sealed class Health : Component
         if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
     }
 
+    private void RemoveOutline(MeshRenderer renderer)
+    {
+        if (renderer.GetComponent<Outline>() is { } outline) Scene.Destroy(outline);
+    }
+
     private IEnumerator _enableEmission()
     {
+        var flashed = skinnedMeshRenderers.Concat(meshRenderers).Select(r => r.Material).ToArray();
+        foreach (var material in flashed) material.EnableKeyword(Material.EmissionKeyword);
         yield return Wait.Seconds(HitFlashTime);
+        foreach (var material in flashed) material.DisableKeyword(Material.EmissionKeyword);
     }
 }
