@@ -42,6 +42,10 @@ public sealed class Health : Component
         meshRenderers = [.. renderers.Where(r => !r.Skinned)];
     }
 
+    protected override void OnEnable() => Scene.GetSystem<TargetIndex>().Register(this);
+
+    protected override void OnDisable() => Scene.FindSystem<TargetIndex>()?.Unregister(this);
+
     /// <summary>Takes <paramref name="health"/> hit points away; at 0 or below the object dies.</summary>
     public void DealDamage(float health)
     {
