@@ -1,6 +1,7 @@
 using System.Collections;
 using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -74,6 +75,7 @@ public sealed class Health : Component
         currentHealth = 0f;
         if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (enemy && GameManager.Instance is { } manager)
         {
             manager.unitManager.UnitDied();
@@ -99,6 +101,7 @@ public sealed class Health : Component
     private void EnableRigidbody()
     {
         if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = false;
     }
 
     private void RemoveOutline(MeshRenderer renderer)
