@@ -15,7 +15,7 @@ namespace Barrage.Bench.Battle;
 /// <summary>
 /// One headless frame of the real play scene in a big battle: 500 live enemies of every kind
 /// advancing, 20 allied gunner posts firing, 100 bullets in flight. The process is pinned to one core.
-/// Run: dotnet run -c Release --project bench -- --filter '*BattleFrameBench*'
+/// Run: taskset -c 0 dotnet run -c Release --project bench -- --filter '*BattleFrameBench*' --inProcess
 /// </summary>
 [Config(typeof(OneCore))]
 [MemoryDiagnoser]
