@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Barrage.Game.Authoring.Battle.Content;
 
 namespace Barrage.Game.Economy;
 
@@ -57,7 +58,7 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         try { json = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException($"{path}: cannot be read: {e.Message}");
+            throw new ContentException(path, "$", "(unreadable)", e.Message);
         }
         return Parse(json, path);
     }
@@ -68,9 +69,9 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         try { content = JsonSerializer.Deserialize<EconomyContent>(json, Options); }
         catch (JsonException e)
         {
-            throw new ContentException($"{source}: {e.Path ?? "$"}: {e.Message}");
+            throw new ContentException(source, e.Path ?? "$", "(invalid)", e.Message);
         }
-        if (content is null) throw new ContentException($"{source}: the file holds no object");
+        if (content is null) throw new ContentException(source, "$", "null", "the file must hold an object");
         content.Validate(source);
         return content;
     }
@@ -79,7 +80,7 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
     {
         void Require(bool ok, string field, object value, string rule)
         {
-            if (!ok) throw new ContentException($"{source}: {field} = {value}: {rule}");
+            if (!ok) throw new ContentException(source, field, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "", rule);
         }
 
         Require(Upgrades.DefaultRange.Length == 2, "upgrades.defaultRange", $"[{string.Join(", ", Upgrades.DefaultRange)}]", "must hold two numbers");
@@ -113,6 +114,3 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
 
     public ShopOffer Offer(UpgradeType type) => Shop.First(o => o.Type == type);
 }
-
-/// <summary>A content file that cannot be used; the message names the file, the field and the value.</summary>
-public sealed class ContentException(string message) : Exception(message);
