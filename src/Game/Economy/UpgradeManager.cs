@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Economy;
@@ -30,7 +31,7 @@ public sealed class UpgradeManager : Component
     public GameObject[] gunners = [];
 
     /// <summary>Played after a mortar upgrade.</summary>
-    public GameObject? playerUpgradeParticle;
+    public ParticleEffect? playerUpgradeParticle;
 
     /// <summary>Copies the tuning values from the economy content.</summary>
     public void Configure(UpgradeTuning tuning)
@@ -74,18 +75,10 @@ public sealed class UpgradeManager : Component
         StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
         SpawnGunners();
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
-            Replay(playerUpgradeParticle);
+            playerUpgradeParticle?.Play();
     }
 
     protected override void OnStart() => SpawnGunners();
-
-    /// <summary>An effect plays from its start each time its object is switched on.</summary>
-    private static void Replay(GameObject? effect)
-    {
-        if (effect is null) return;
-        effect.SetActive(false);
-        effect.SetActive(true);
-    }
 
     /// <summary>Switches on the first posts, as many as the gunner count allows; never switches one off.</summary>
     private void SpawnGunners()

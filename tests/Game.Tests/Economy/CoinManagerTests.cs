@@ -1,4 +1,5 @@
 using Barrage.Game.Economy;
+using Barrage.Game.Flow;
 
 namespace Barrage.Game.Tests.Economy;
 
@@ -7,7 +8,7 @@ public class CoinManagerTests
     [Fact]
     public void Earning_grows_the_level_coins_only_but_still_notifies()
     {
-        using var s = EconomyScene.Start(4, before: h => Flow.StoredKeys.Coin.Write(h.Store, 40));
+        using var s = EconomyScene.Start(4, before: h => StoredKeys.Coin.Write(h.Store, 40));
         var notified = 0;
         void Count() => notified++;
         CoinManager.UpdateCoinText += Count;
@@ -26,7 +27,7 @@ public class CoinManagerTests
     [Fact]
     public void Spending_and_banking_move_the_stored_total()
     {
-        using var s = EconomyScene.Start(4, before: h => Flow.StoredKeys.Coin.Write(h.Store, 500));
+        using var s = EconomyScene.Start(4, before: h => StoredKeys.Coin.Write(h.Store, 500));
         s.Coins.UpdateCoin(30, increase: true, save: false);
         s.Coins.UpdateCoin(200, increase: false, save: false);
         s.Coins.UpdateCoin(s.Coins.LevelCoin * s.Coins.Multiplier, increase: false, save: true);

@@ -2,6 +2,7 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
+using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
 using Barrage.Platform.UI;
@@ -56,6 +57,8 @@ internal sealed class EconomyScene : IDisposable
             scene.Create("Frame", bomber.Transform);
             scene.Create("Icon", bomber.Transform).AddComponent<Image>();
             game.bomberButton = bomber;
+            var reminder = Inactive(scene, "BomberReminder", bomber.Transform).AddComponent<Animator>();
+            game.bomberReminder = reminder;
             game.bomberSlider = scene.Create("BomberSlider").AddComponent<Image>();
             game.reloadImage = scene.Create("Reload").AddComponent<Image>();
             game.bg = scene.Create("ReloadBg");

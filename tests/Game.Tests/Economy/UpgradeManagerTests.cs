@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Tests.Economy;
@@ -19,7 +20,7 @@ public class UpgradeManagerTests
             var upgrades = managers.GetComponent<UpgradeManager>()!;
             upgrades.Configure(Tuning);
             upgrades.gunners = [.. Enumerable.Range(0, posts).Select(i => EconomyScene.Inactive(scene, $"Post{i}"))];
-            upgrades.playerUpgradeParticle = EconomyScene.Inactive(scene, "UpgradeParticle");
+            upgrades.playerUpgradeParticle = scene.Create("UpgradeParticle").AddComponent<ParticleEffect>(p => p.PlayOnEnable = false);
         }, h => stored?.Invoke(h.Store));
 
     [Fact]
@@ -77,6 +78,6 @@ public class UpgradeManagerTests
         using var s = StartWithPosts(0);
         s.Upgrades.Upgrade(type);
 
-        Assert.Equal(plays, s.Upgrades.playerUpgradeParticle!.ActiveSelf);
+        Assert.Equal(plays, s.Upgrades.playerUpgradeParticle!.IsPlaying);
     }
 }
