@@ -20,7 +20,7 @@ public class UpgradeManagerTests
             var upgrades = managers.GetComponent<UpgradeManager>()!;
             upgrades.Configure(Tuning);
             upgrades.gunners = [.. Enumerable.Range(0, posts).Select(i => EconomyScene.Inactive(scene, $"Post{i}"))];
-            upgrades.playerUpgradeParticle = scene.Create("UpgradeParticle").AddComponent<ParticleEffect>(p => p.PlayOnEnable = false);
+            upgrades.playerUpgradeParticle = scene.Create("UpgradeParticle").AddComponent<ParticleEffect>(p => p.PlayOnEnable = false).AddBurst(new ParticleBurst { Delay = 0.5f });
         }, h => stored?.Invoke(h.Store));
 
     [Fact]
