@@ -49,8 +49,10 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         Converters = { new JsonStringEnumConverter<UpgradeType>(allowIntegerValues: false) },
     };
 
-    /// <summary>The shipped file, next to the game's binaries.</summary>
-    public static EconomyContent LoadShipped() => Load(Path.Combine(AppContext.BaseDirectory, "content", FileName));
+    private static readonly Lazy<EconomyContent> ShippedFile = new(() => Load(Path.Combine(AppContext.BaseDirectory, "content", FileName)));
+
+    /// <summary>The shipped file next to the game's binaries, read once.</summary>
+    public static EconomyContent Shipped => ShippedFile.Value;
 
     public static EconomyContent Load(string path)
     {

@@ -8,7 +8,7 @@ public class EconomyContentTests
     [Fact]
     public void The_shipped_file_sells_every_upgrade_once()
     {
-        var content = EconomyContent.LoadShipped();
+        var content = EconomyContent.Shipped;
 
         Assert.Equal(Enum.GetValues<UpgradeType>().Order(), content.Shop.Select(o => o.Type).Order());
         Assert.All(content.Shop, o => Assert.False(string.IsNullOrWhiteSpace(o.Line)));
