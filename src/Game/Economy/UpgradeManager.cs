@@ -14,8 +14,8 @@ public sealed class UpgradeManager : Component
 {
     public float defaultRadius;
     public float defaulreloadTimer;
-    public float defaultBaseHealth;
-    public float defaultGunnerDamage;
+    public float defaultBaseHealth = 500f;
+    public float defaultGunnerDamage = 4f;
     public int defaultGunnerCount;
     public Vector2 defaultRange;
     public float defaultDamage;
@@ -23,8 +23,8 @@ public sealed class UpgradeManager : Component
     public float rangeIncrementValue;
     public float reloadTimeIncrementValue;
     public float damageIncrementValue;
-    public float baseHealthIncementValue;
-    public float gunnerDamageIncrementValue;
+    public float baseHealthIncementValue = 150f;
+    public float gunnerDamageIncrementValue = 2f;
     public int gunnerCountIncrementValue;
 
     /// <summary>The allied gunner posts, inactive until switched on, in switch-on order.</summary>

@@ -1,6 +1,8 @@
 using System.Collections;
 using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
 
@@ -14,6 +16,7 @@ public sealed class Health : Component
 {
     public const float DeathEffectLifetime = 3f;
     public const float HitFlashTime = 0.3f;
+    public static readonly Color DeadGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public bool enemy;
     public float maxHealth;
@@ -24,6 +27,8 @@ public sealed class Health : Component
     public bool dead;
     public bool dontDestroyOnDeath;
     public bool go = true;
+    private MeshRenderer[] skinnedMeshRenderers = [];
+    private MeshRenderer[] meshRenderers = [];
 
     public bool IsAlive => !dead;
 
@@ -33,7 +38,14 @@ public sealed class Health : Component
         if (GetComponent<Stats>() is { } stats) maxHealth = stats.maxHealth;
         healthBar = GameObject.GetComponentInChildren<HealthBar>(includeInactive: true);
         currentHealth = maxHealth;
+        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        skinnedMeshRenderers = [.. renderers.Where(r => r.Skinned)];
+        meshRenderers = [.. renderers.Where(r => !r.Skinned)];
     }
+
+    protected override void OnEnable() => Scene.GetSystem<TargetIndex>().Register(this);
+
+    protected override void OnDisable() => Scene.FindSystem<TargetIndex>()?.Unregister(this);
 
     /// <summary>Takes <paramref name="health"/> hit points away; at 0 or below the object dies.</summary>
     public void DealDamage(float health)
@@ -53,10 +65,17 @@ public sealed class Health : Component
             var effect = Scene.Instantiate(deathParticle, Transform.Position, System.Numerics.Quaternion.Identity);
             Destroy(effect, DeathEffectLifetime);
         }
+        foreach (var renderer in meshRenderers)
+        {
+            RemoveOutline(renderer);
+            renderer.Material.Color = DeadGrey;
+        }
+        foreach (var renderer in skinnedMeshRenderers) RemoveOutline(renderer);
         EnableRigidbody();
         currentHealth = 0f;
         if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (enemy && GameManager.Instance is { } manager)
         {
             manager.unitManager.UnitDied();
@@ -82,10 +101,19 @@ public sealed class Health : Component
     private void EnableRigidbody()
     {
         if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = false;
+    }
+
+    private void RemoveOutline(MeshRenderer renderer)
+    {
+        if (renderer.GetComponent<Outline>() is { } outline) Scene.Destroy(outline);
     }
 
     private IEnumerator _enableEmission()
     {
+        var flashed = skinnedMeshRenderers.Concat(meshRenderers).Select(r => r.Material).ToArray();
+        foreach (var material in flashed) material.EnableKeyword(Material.EmissionKeyword);
         yield return Wait.Seconds(HitFlashTime);
+        foreach (var material in flashed) material.DisableKeyword(Material.EmissionKeyword);
     }
 }

@@ -4,6 +4,7 @@ using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Game.Units;
+using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
 using Barrage.Platform.UI;
@@ -53,6 +54,7 @@ internal sealed class BattleScene : IDisposable
         bomberButton.AddComponent<Button>();
         scene.Create("Frame", bomberButton.Transform);
         scene.Create("Icon", bomberButton.Transform).AddComponent<Image>();
+        var reminder = Screen("BomberReminder").AddComponent<Animator>();
         var waveText = scene.Create("WaveText").AddComponent<Text>();
         var background = Screen("ReloadBackground");
 
@@ -61,6 +63,7 @@ internal sealed class BattleScene : IDisposable
         {
             m.bomberButton = bomberButton;
             m.bomberSlider = scene.Create("BomberSlider").AddComponent<Image>(i => i.FillAmount = 0f);
+            m.bomberReminder = reminder;
             m.waveText = waveText;
             m.bg = background;
             m.reloadImage = scene.Create("ReloadImage").AddComponent<Image>();
@@ -107,7 +110,14 @@ internal sealed class BattleScene : IDisposable
         foreach (var enemy in LivingEnemies()) enemy.DealDamage(enemy.currentHealth + 1f);
     }
 
-    public void Dispose() => Harness.Dispose();
+    /// <summary>Every hook must have run cleanly: a swallowed exception fails the test here.</summary>
+    public void Dispose()
+    {
+        var failures = Harness.Engine.HookFailures;
+        var errors = string.Join("\n", Harness.Log.Errors);
+        Harness.Dispose();
+        Assert.True(failures == 0, errors);
+    }
 
 
     // ---- fixture templates ----

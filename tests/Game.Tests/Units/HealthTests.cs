@@ -1,6 +1,7 @@
 using Barrage.Game.Levels;
 using Barrage.Game.Tests.Levels;
 using Barrage.Game.Units;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -141,5 +142,38 @@ public sealed class HealthTests
         Assert.True(visible.ActiveSelf);
         battle.Seconds(0.2f);
         Assert.False(visible.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hits_flash_for_a_moment_and_death_greys_plain_meshes_and_strips_outlines()
+    {
+        using var battle = Battle();
+        var red = new Color(1f, 0f, 0f);
+        var target = battle.Scene.Instantiate(new Template("Soldier", root =>
+        {
+            var body = root.Scene.Create("Body", root.Transform);
+            body.AddComponent<MeshRenderer>(r => { r.Skinned = true; r.SharedMaterial = new Material(red); });
+            body.AddComponent<Outline>();
+            var helmet = root.Scene.Create("Helmet", root.Transform);
+            helmet.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(red));
+            helmet.AddComponent<Outline>();
+            root.AddComponent<Health>(h => h.maxHealth = 20f);
+        })).GetComponent<Health>()!;
+        var body = target.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!;
+        var helmet = target.Transform.Find("Helmet")!.GameObject.GetComponent<MeshRenderer>()!;
+
+        target.DealDamage(5f);
+        Assert.True(body.Material.IsKeywordEnabled(Material.EmissionKeyword));
+        Assert.True(helmet.Material.IsKeywordEnabled(Material.EmissionKeyword));
+        battle.Seconds(0.35f);
+        Assert.False(helmet.Material.IsKeywordEnabled(Material.EmissionKeyword));
+
+        target.DealDamage(50f);
+        battle.Frames(1);
+        Assert.Equal(Health.DeadGrey, helmet.Material.Color);
+        Assert.Equal(red, body.Material.Color);
+        Assert.Null(body.GetComponent<Outline>());
+        Assert.Null(helmet.GetComponent<Outline>());
+        Assert.False(helmet.Material.IsKeywordEnabled(Material.EmissionKeyword));
     }
 }
