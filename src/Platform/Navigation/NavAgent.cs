@@ -54,7 +54,7 @@ public sealed class NavAgent : Component
         get
         {
             if (!HasPath) return 0f;
-            var total = Vector3.Distance(Flat(Transform.Position), _path[_next]);
+            var total = Vector3.Distance(Vectors.Flat(Transform.Position), _path[_next]);
             for (var i = _next + 1; i < _path.Count; i++) total += Vector3.Distance(_path[i - 1], _path[i]);
             return total;
         }
@@ -69,7 +69,7 @@ public sealed class NavAgent : Component
         if (current && cell == _plannedCell)
         {
             // Same cell: the path stands, only its end follows the destination.
-            if (_reachesDestination) MoveEndTo(Flat(destination));
+            if (_reachesDestination) MoveEndTo(Vectors.Flat(destination));
             return;
         }
         if (!current || grid is null || !TryRepair(grid, destination, cell)) Plan(grid, destination);
@@ -102,7 +102,7 @@ public sealed class NavAgent : Component
         var budget = MathF.Min(Speed * deltaTime, RemainingDistance - StoppingDistance);
         if (budget <= 0f) return;
         var start = Transform.Position;
-        var position = Flat(start);
+        var position = Vectors.Flat(start);
         while (budget > 0f && HasPath)
         {
             var corner = _path[_next];
@@ -120,7 +120,7 @@ public sealed class NavAgent : Component
             }
         }
         Transform.Position = new Vector3(position.X, start.Y, position.Z);
-        Velocity = (position - Flat(start)) / deltaTime;
+        Velocity = (position - Vectors.Flat(start)) / deltaTime;
         Face(Velocity, deltaTime);
     }
 
@@ -134,7 +134,7 @@ public sealed class NavAgent : Component
         if (grid is null)
         {
             _path.Clear();
-            _path.Add(Flat(destination));
+            _path.Add(Vectors.Flat(destination));
             _reachesDestination = true;
             _plannedCell = default;
             _gridVersion = 0;
@@ -143,7 +143,7 @@ public sealed class NavAgent : Component
         _gridVersion = grid.Version;
         _plannedCell = grid.CellOf(destination);
         _reachesDestination = grid.FindPath(Transform.Position, destination, _path);
-        _searchedEnd = Flat(destination);
+        _searchedEnd = Vectors.Flat(destination);
     }
 
     /// <summary>
@@ -154,10 +154,10 @@ public sealed class NavAgent : Component
     private bool TryRepair(NavGrid grid, Vector3 destination, (int X, int Z) cell)
     {
         if (!_reachesDestination || !HasPath) return false;
-        var end = Flat(destination);
+        var end = Vectors.Flat(destination);
         var reach = MathF.Max(RepairReach * grid.CellSize, RemainingDistance / 4f);
         if (Vector3.Distance(end, _searchedEnd) > reach || !grid.IsWalkable(destination)) return false;
-        var corner = _next < _path.Count - 1 ? _path[^2] : Flat(Transform.Position);
+        var corner = _next < _path.Count - 1 ? _path[^2] : Vectors.Flat(Transform.Position);
         if (!grid.HasLineOfSight(corner, end)) return false;
         PlanCount++;
         _path[^1] = end;
@@ -199,6 +199,4 @@ public sealed class NavAgent : Component
         var target = Rotations.LookRotation(velocity, Vector3.UnitY);
         Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, target, AngularSpeed * deltaTime);
     }
-
-    private static Vector3 Flat(Vector3 p) => new(p.X, 0f, p.Z);
 }
