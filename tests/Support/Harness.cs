@@ -128,8 +128,10 @@ public sealed class Harness : IDisposable
     public T Get<T>() where T : class =>
         Scene.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
+    /// <summary>Unloads the scene (its objects report themselves dead) and removes the data folder.</summary>
     public void Dispose()
     {
+        Engine.Scenes.UnloadActive();
         try { Directory.Delete(_dataDir, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -41,6 +41,9 @@ public sealed class InputState
     public int ScreenWidth { get; private set; } = 1080;
     public int ScreenHeight { get; private set; } = 1920;
 
+    /// <summary>Whether a touch screen host tracks more than the first finger; the game switches it off.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
     /// <summary>Touch count as a phone would report it: one while the pointer is down.</summary>
     public int TouchCount => PointerHeld || PointerWentUp ? 1 : 0;
 

@@ -53,6 +53,16 @@ public sealed class SceneManager
         _requestedLoad = Active.BuildIndex;
     }
 
+    /// <summary>Tears the active scene down with its hooks, leaving none active (when the game closes).</summary>
+    public void UnloadActive()
+    {
+        var old = Active;
+        Active = null;
+        _requestedLoad = null;
+        _background = null;
+        old?.Unload();
+    }
+
     /// <summary>Starts building a scene in the background; it replaces the active one once allowed.</summary>
     public SceneLoad LoadInBackground(int buildIndex)
     {

@@ -58,6 +58,23 @@ public sealed class SceneControlTests
         Assert.True(created);
     }
 
+    [Fact]
+    public void Unloading_the_active_scene_destroys_its_objects_and_leaves_none_active()
+    {
+        var journal = new List<string>();
+        var h = new Harness();
+        h.Start(scene => scene.Create("Manager").AddComponent<Probe>(p => p.Journal = journal));
+        var manager = h.Find("Manager");
+        h.Frame();
+        journal.Clear();
+
+        h.Dispose();
+
+        Assert.False(manager.IsAlive);
+        Assert.Null(h.Engine.Scenes.Active);
+        Assert.Equal(["p.disable", "p.destroy"], journal);
+    }
+
     private static IEnumerable<float> Steps(Scene scene, Action onCreate)
     {
         yield return 0.25f;

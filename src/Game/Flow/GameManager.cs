@@ -1,0 +1,140 @@
+using Barrage.Game.Economy;
+using Barrage.Game.Levels;
+using Barrage.Game.Presentation;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Flow;
+
+/// <summary>
+/// The hub of one play scene: the game state, the managers on the manager object and a few shared
+/// screen objects, all reached through <see cref="Instance"/>. Scene-set fields are filled by the
+/// scene's authoring and only read here.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const int TargetFrameRate = 60;
+
+    /// <summary>Rank level from which the air strike is unlocked.</summary>
+    public const int AirStrikeRank = 2;
+
+    private static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    internal Image bomberSlider = null!;
+    internal GameObject bomberButton = null!;
+    public GameObject sliderTip = null!;
+    public bool clickedOnPlay;
+    public Image reloadImage = null!;
+    internal GameObject bg = null!;
+    internal Text waveText = null!;
+    private static GameManager? instance;
+    public GameState gameState = GameState.Start;
+    public PanelManager panelManager = null!;
+    public LevelManager levelManager = null!;
+    public CoinManager coinManager = null!;
+    public TapticManager tapticManager = null!;
+    public FileManager fileManager = null!;
+    public UpgradeManager upgradeManager = null!;
+    public UnitManager unitManager = null!;
+    public XpManager xpManager = null!;
+    internal GameObject replayPanel = null!;
+    public GameObject damageIndicator = null!;
+    public GameObject newEnemyPanel = null!;
+    public bool bombAiming;
+    public List<GameObject> indicators = [];
+    private bool reloading;
+    private float timer;
+
+    /// <summary>The live manager, or null when none is (an instance whose object is gone counts as absent).</summary>
+    public static GameManager? Instance => instance is { GameObject.IsAlive: true } ? instance : null;
+
+    protected override void OnCreate()
+    {
+        Engine.Time.TargetFrameRate = TargetFrameRate;
+        Engine.Input.MultiTouchEnabled = false;
+        if (Instance is { } existing && existing != this)
+        {
+            // Deactivate first so nothing else on this object wakes up before the removal lands.
+            GameObject.SetActive(false);
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        FindManagers();
+        SetUpAirStrikeButton();
+    }
+
+    protected override void OnStart()
+    {
+        if (levelManager.GetLevel() == 1) bomberButton.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!reloading) return;
+        if (reloadImage.FillAmount < 1f)
+        {
+            // A zero-length reload fills in one frame.
+            var step = timer > 0f ? Time.DeltaTime / timer : 1f;
+            reloadImage.FillAmount = MoveTowardsFull(reloadImage.FillAmount, step);
+            return;
+        }
+        reloading = false;
+        bg.SetActive(false);
+    }
+
+    /// <summary>Stores the state; <see cref="GameState.Replay"/> reloads the scene instead and is never stored.</summary>
+    public void SetState(GameState state)
+    {
+        if (state == GameState.Replay) Replay();
+        else gameState = state;
+    }
+
+    public bool CheckState(GameState state) => gameState == state;
+
+    public void EnableReplay() => replayPanel.SetActive(true);
+
+    public void DisableReplay() => replayPanel.SetActive(false);
+
+    /// <summary>The HUD's wave label, e.g. "WAVE 0/5".</summary>
+    public void SetWaveText(int waveCount, int currentWave) => waveText.Content = $"WAVE {currentWave}/{waveCount}";
+
+    /// <summary>Starts (or restarts from empty) the reload indicator for a reload of <paramref name="t"/> seconds.</summary>
+    public void FillImage(float t)
+    {
+        bg.SetActive(true);
+        reloadImage.FillAmount = 0f;
+        timer = t;
+        reloading = true;
+    }
+
+    /// <summary>Starting again is always a fresh load of the whole scene, between frames.</summary>
+    private void Replay() => Engine.Scenes.ReloadActive();
+
+    private void FindManagers()
+    {
+        panelManager = GetComponent<PanelManager>()!;
+        levelManager = GetComponent<LevelManager>()!;
+        coinManager = GetComponent<CoinManager>()!;
+        tapticManager = GetComponent<TapticManager>()!;
+        fileManager = GetComponent<FileManager>()!;
+        upgradeManager = GetComponent<UpgradeManager>()!;
+        unitManager = GetComponent<UnitManager>()!;
+        xpManager = GetComponent<XpManager>()!;
+    }
+
+    private void SetUpAirStrikeButton()
+    {
+        if (xpManager.GetTotalXpLevel() >= AirStrikeRank)
+        {
+            // Unlocked, but usable only once the meter fills.
+            bomberButton.GetComponent<Button>()!.Interactable = false;
+            return;
+        }
+        bomberButton.Transform.GetChild(1)!.GameObject.GetComponent<Image>()!.Color = LockedTint;
+    }
+
+    /// <summary>A linear step toward 1 that lands exactly on 1 instead of overshooting.</summary>
+    private static float MoveTowardsFull(float fill, float step) => 1f - fill <= step ? 1f : fill + step;
+}
