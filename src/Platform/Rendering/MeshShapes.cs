@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Barrage.Platform.Rendering;
+
+/// <summary>Builds the low-poly primitive meshes.</summary>
+internal static class MeshShapes
+{
+    private const int Segments = 12;
+
+    public static Mesh Box()
+    {
+        var b = new Builder("Box");
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            foreach (var sign in new[] { 1f, -1f })
+            {
+                var n = axis * sign;
+                var u = axis == Vector3.UnitY ? Vector3.UnitX : Vector3.UnitY;
+                var v = Vector3.Cross(n, u);
+                b.Quad(n * 0.5f + (-u - v) * 0.5f, n * 0.5f + (u - v) * 0.5f, n * 0.5f + (u + v) * 0.5f, n * 0.5f + (-u + v) * 0.5f, n);
+            }
+        }
+        return b.Build();
+    }
+
+    public static Mesh Plane()
+    {
+        var b = new Builder("Plane");
+        b.Quad(new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f), Vector3.UnitY);
+        return b.Build();
+    }
+
+    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 8));
+
+    public static Mesh Capsule()
+    {
+        var lower = Arc(0.5f, -0.5f, -90f, 0f, 4);
+        var upper = Arc(0.5f, 0.5f, 0f, 90f, 4);
+        return Lathe("Capsule", lower.Concat(upper).ToList());
+    }
+
+    public static Mesh Cylinder()
+    {
+        var b = new Builder("Cylinder");
+        Side(b, 0.5f, 0.5f, -0.5f, 0.5f);
+        Cap(b, 0.5f, 0.5f, Vector3.UnitY);
+        Cap(b, 0.5f, -0.5f, -Vector3.UnitY);
+        return b.Build();
+    }
+
+    public static Mesh Cone()
+    {
+        var b = new Builder("Cone");
+        Side(b, 0.5f, 0f, -0.5f, 0.5f);
+        Cap(b, 0.5f, -0.5f, -Vector3.UnitY);
+        return b.Build();
+    }
+
+    /// <summary>Points (radius, height, normal) of a circular arc in the XY plane, from one angle to another.</summary>
+    private static List<(float R, float Y, Vector2 N)> Arc(float radius, float centreY, float fromDeg, float toDeg, int steps)
+    {
+        var points = new List<(float, float, Vector2)>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = (fromDeg + (toDeg - fromDeg) * i / steps) * MathF.PI / 180f;
+            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            points.Add((radius * n.X, centreY + radius * n.Y, n));
+        }
+        return points;
+    }
+
+    /// <summary>Spins a profile around the y axis, with smooth normals.</summary>
+    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile)
+    {
+        var b = new Builder(name);
+        var rings = new List<int[]>();
+        foreach (var (r, y, n) in profile)
+        {
+            var ring = new int[Segments + 1];
+            for (var s = 0; s <= Segments; s++)
+            {
+                var (sin, cos) = MathF.SinCos(s * MathF.Tau / Segments);
+                ring[s] = b.Vertex(new Vector3(r * cos, y, r * sin), new Vector3(n.X * cos, n.Y, n.X * sin));
+            }
+            rings.Add(ring);
+        }
+        for (var i = 0; i + 1 < rings.Count; i++)
+            for (var s = 0; s < Segments; s++)
+            {
+                b.Triangle(rings[i][s], rings[i + 1][s], rings[i + 1][s + 1]);
+                b.Triangle(rings[i][s], rings[i + 1][s + 1], rings[i][s + 1]);
+            }
+        return b.Build();
+    }
+
+    /// <summary>The slanted or straight side between a bottom and a top radius, smooth around.</summary>
+    private static void Side(Builder b, float bottomRadius, float topRadius, float bottomY, float topY)
+    {
+        var slope = (bottomRadius - topRadius) / (topY - bottomY);
+        for (var s = 0; s < Segments; s++)
+        {
+            var (s0, c0) = MathF.SinCos(s * MathF.Tau / Segments);
+            var (s1, c1) = MathF.SinCos((s + 1) * MathF.Tau / Segments);
+            var (sm, cm) = MathF.SinCos((s + 0.5f) * MathF.Tau / Segments);
+            var n0 = new Vector3(c0, slope, s0);
+            var n1 = new Vector3(c1, slope, s1);
+            var a = b.Vertex(new(bottomRadius * c0, bottomY, bottomRadius * s0), n0);
+            var c = b.Vertex(new(bottomRadius * c1, bottomY, bottomRadius * s1), n1);
+            if (topRadius > 0)
+            {
+                var d = b.Vertex(new(topRadius * c1, topY, topRadius * s1), n1);
+                var e = b.Vertex(new(topRadius * c0, topY, topRadius * s0), n0);
+                b.Triangle(a, e, d);
+                b.Triangle(a, d, c);
+            }
+            else
+            {
+                var tip = b.Vertex(new(0, topY, 0), new Vector3(cm, slope, sm));
+                b.Triangle(a, tip, c);
+            }
+        }
+    }
+
+    private static void Cap(Builder b, float radius, float y, Vector3 normal)
+    {
+        var centre = b.Vertex(new(0, y, 0), normal);
+        var rim = new int[Segments + 1];
+        for (var s = 0; s <= Segments; s++)
+        {
+            var (sin, cos) = MathF.SinCos(s * MathF.Tau / Segments);
+            rim[s] = b.Vertex(new(radius * cos, y, radius * sin), normal);
+        }
+        for (var s = 0; s < Segments; s++) b.Triangle(centre, rim[s], rim[s + 1]);
+    }
+
+    /// <summary>Collects vertices and triangles; turns each triangle so its front faces along its normals.</summary>
+    private sealed class Builder(string name)
+    {
+        private readonly List<Vector3> _positions = [];
+        private readonly List<Vector3> _normals = [];
+        private readonly List<int> _indices = [];
+
+        public int Vertex(Vector3 position, Vector3 normal)
+        {
+            _positions.Add(position);
+            _normals.Add(Vector3.Normalize(normal));
+            return _positions.Count - 1;
+        }
+
+        public void Triangle(int a, int b, int c)
+        {
+            var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+            if (face.LengthSquared() < 1e-12f) return;
+            var outward = _normals[a] + _normals[b] + _normals[c];
+            if (Vector3.Dot(face, outward) < 0) (b, c) = (c, b);
+            _indices.AddRange([a, b, c]);
+        }
+
+        public void Quad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal)
+        {
+            var a = Vertex(p0, normal);
+            var b = Vertex(p1, normal);
+            var c = Vertex(p2, normal);
+            var d = Vertex(p3, normal);
+            Triangle(a, b, c);
+            Triangle(a, c, d);
+        }
+
+        public Mesh Build() => new(name, [.. _positions], [.. _normals], [.. _indices]);
+    }
+}

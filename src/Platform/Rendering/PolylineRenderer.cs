@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Barrage.Platform.Rendering;
+
+public enum PolylineStyle { Solid, Dashed, Dotted }
+
+/// <summary>A thick line through world-space points, facing the camera (the mortar's arc).</summary>
+public sealed class PolylineRenderer : DrawnComponent
+{
+    private readonly List<Vector3> _points = [];
+
+    public IReadOnlyList<Vector3> Points => _points;
+
+    /// <summary>Width in world units.</summary>
+    public float Width { get; set; } = 0.25f;
+
+    public Color Color { get; set; } = Color.White;
+    public PolylineStyle Style { get; set; } = PolylineStyle.Solid;
+
+    /// <summary>World distance from one dot or dash to the next.</summary>
+    public float Spacing { get; set; } = 0.6f;
+
+    public void SetPoints(IEnumerable<Vector3> points)
+    {
+        _points.Clear();
+        _points.AddRange(points);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Barrage.Platform.Rendering;
+
+namespace Barrage.Platform.Tests.Rendering;
+
+public class MeshTests
+{
+    [Theory]
+    [InlineData(PrimitiveType.Box, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Cylinder, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Capsule, 0.5f, 1f)]
+    [InlineData(PrimitiveType.Cone, 0.5f, 0.5f)]
+    public void Primitives_are_closed_outward_facing_and_of_the_documented_size(PrimitiveType type, float halfWidth, float halfHeight)
+    {
+        var mesh = Mesh.Primitive(type);
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+
+        Assert.Equal(halfWidth, v.ToArray().Max(p => p.X), 3);
+        Assert.Equal(halfHeight, v.ToArray().Max(p => p.Y), 3);
+        Assert.Equal(-halfHeight, v.ToArray().Min(p => p.Y), 3);
+        // Every face points away from the centre and agrees with its vertex normals: the renderer culls by winding.
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3;
+            Assert.True(Vector3.Dot(face, centre) > 0, $"{type} triangle {i / 3} faces inward");
+            Assert.True(Vector3.Dot(face, mesh.Normals[t[i]]) > 0, $"{type} triangle {i / 3} disagrees with its normals");
+        }
+    }
+
+    [Fact]
+    public void A_generated_mesh_is_faceted_with_face_normals()
+    {
+        var mesh = Mesh.Create("ramp", [new(0, 0, 0), new(0, 1, 1), new(1, 0, 0)], [0, 1, 2]);
+
+        Assert.Equal(3, mesh.Vertices.Length);
+        var expected = Vector3.Normalize(Vector3.Cross(new(0, 1, 1), new(1, 0, 0)));
+        foreach (var n in mesh.Normals) Assert.Equal(expected, n);
+    }
+
+    [Fact]
+    public void A_generated_mesh_with_a_bad_index_is_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Mesh.Create("bad", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 3]));
+    }
+}
