@@ -8,9 +8,10 @@ public static class GameBootstrap
     public const int LoadingScene = 0;
     public const int PlayScene = 1;
 
+    /// <summary>The loading scene, then the play scene it loads in the background.</summary>
     public static SceneDefinition[] BuildList() =>
     [
-        new SceneDefinition("Loading", _ => [1f]),
-        new SceneDefinition("Play", _ => [1f]),
+        new SceneDefinition("Loading", LoadingSceneBuilder.Build),
+        new SceneDefinition("Play", PlaySceneBuilder.Build),
     ];
 }

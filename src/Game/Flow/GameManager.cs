@@ -1,6 +1,7 @@
 using Barrage.Game.Economy;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
+using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -19,8 +20,11 @@ public sealed class GameManager : Component
     /// <summary>Rank level from which the air strike is unlocked.</summary>
     public const int AirStrikeRank = 2;
 
+    private const float TimingSlack = 1e-5f;
+
     private static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
 
+    internal Animator bomberReminder = null!;
     internal Image bomberSlider = null!;
     internal GameObject bomberButton = null!;
     public GameObject sliderTip = null!;
@@ -75,9 +79,7 @@ public sealed class GameManager : Component
         if (!reloading) return;
         if (reloadImage.FillAmount < 1f)
         {
-            // A zero-length reload fills in one frame.
-            var step = timer > 0f ? Time.DeltaTime / timer : 1f;
-            reloadImage.FillAmount = MoveTowardsFull(reloadImage.FillAmount, step);
+            reloadImage.FillAmount = StepTowardsFull(reloadImage.FillAmount, Time.DeltaTime);
             return;
         }
         reloading = false;
@@ -133,8 +135,17 @@ public sealed class GameManager : Component
             return;
         }
         bomberButton.Transform.GetChild(1)!.GameObject.GetComponent<Image>()!.Color = LockedTint;
+        bomberReminder.GameObject.SetActive(true);
     }
 
-    /// <summary>A linear step toward 1 that lands exactly on 1 instead of overshooting.</summary>
-    private static float MoveTowardsFull(float fill, float step) => 1f - fill <= step ? 1f : fill + step;
+    /// <summary>
+    /// One frame of a linear fill over <see cref="timer"/> seconds, landing exactly on 1 when less than
+    /// a frame is left. Compared in seconds with the same microsecond-scale slack as timed waits, so
+    /// float rounding cannot push a 2-second fill into a 121st frame.
+    /// </summary>
+    private float StepTowardsFull(float fill, float deltaTime)
+    {
+        var secondsLeft = (1f - fill) * timer;
+        return secondsLeft <= deltaTime + TimingSlack ? 1f : fill + deltaTime / timer;
+    }
 }

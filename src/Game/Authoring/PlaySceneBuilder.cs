@@ -1,0 +1,90 @@
+using Barrage.Game.Authoring.Screens;
+using Barrage.Game.Economy;
+using Barrage.Game.Flow;
+using Barrage.Game.Levels;
+using Barrage.Game.Presentation;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Authoring;
+
+/// <summary>
+/// Builds the play scene in steps (managers, world, one per screen, wiring), each reporting the
+/// share done so that the loading bar shows real progress.
+/// </summary>
+internal sealed class PlaySceneBuilder
+{
+    private readonly Scene _scene;
+    private GameManager _gameManager = null!;
+    private PanelManager _panelManager = null!;
+    private GameObject _canvas = null!;
+    private HudScreen _hud = null!;
+    private PauseButton _pause = null!;
+
+    private PlaySceneBuilder(Scene scene) => _scene = scene;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var play = new PlaySceneBuilder(scene);
+        Action[] steps =
+        [
+            play.Managers, play.WorldAndCanvas, play.Home, play.Hud, play.LevelComplete,
+            play.GameOver, play.Chest, play.ContinueOffer, play.PauseScreen, play.Wire,
+        ];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            steps[i]();
+            yield return (i + 1f) / steps.Length;
+        }
+    }
+
+    /// <summary>The manager object, created first so the game manager wakes before anything else.</summary>
+    private void Managers()
+    {
+        var managers = _scene.Create("Managers");
+        _gameManager = managers.AddComponent<GameManager>();
+        _panelManager = managers.AddComponent<PanelManager>();
+        managers.AddComponent<LevelManager>();
+        managers.AddComponent<CoinManager>();
+        managers.AddComponent<TapticManager>();
+        managers.AddComponent<FileManager>();
+        managers.AddComponent<UpgradeManager>();
+        managers.AddComponent<UnitManager>();
+        managers.AddComponent<XpManager>();
+    }
+
+    private void WorldAndCanvas()
+    {
+        World.Build(_scene);
+        _canvas = Ui.Canvas(_scene, "Screens");
+    }
+
+    // Panels draw in creation order, so the pause screen comes last and covers everything.
+    private void Home() => _panelManager.homePanel = HomeScreen.Build(_canvas.Transform, _panelManager);
+
+    private void Hud()
+    {
+        _hud = HudScreen.Build(_canvas.Transform);
+        _panelManager.hudPanel = _hud.Root;
+    }
+
+    private void LevelComplete() => _panelManager.levelCompletePanel = MessagePanel.Build(_canvas.Transform, "LevelCompletePanel", "LEVEL COMPLETE");
+
+    private void GameOver() => _panelManager.gameOverPanel = MessagePanel.Build(_canvas.Transform, "GameOverPanel", "GAME OVER");
+
+    private void Chest() => _panelManager.chestPanel = MessagePanel.Build(_canvas.Transform, "ChestPanel", "CHEST ROOM");
+
+    private void ContinueOffer() => _gameManager.replayPanel = MessagePanel.Build(_canvas.Transform, "ReplayPanel", "CONTINUE?");
+
+    private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform);
+
+    private void Wire()
+    {
+        _gameManager.waveText = _hud.WaveText;
+        _gameManager.reloadImage = _hud.ReloadImage;
+        _gameManager.bg = _hud.ReloadBackground;
+        _gameManager.bomberButton = _hud.BomberButton;
+        _gameManager.bomberSlider = _hud.BomberSlider;
+        _gameManager.bomberReminder = _hud.BomberReminder;
+        _hud.PauseButton.OnClick(_pause.Pause);
+    }
+}
