@@ -1,29 +1,89 @@
+using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Economy;
 
 /// <summary>
-/// Upgrade levels and the values derived from them: a designer's default plus an increment per
-/// level. Levels are read from the store on every call, so a purchase counts for the next reader.
+/// The seven upgrades: a stored level per kind, turned into game values by one linear rule each
+/// (a value at level 0 plus an increment per level), and the side effects of a purchase.
+/// Every getter reads the store afresh, so a purchase applies at once to every later reader.
 /// </summary>
 public sealed class UpgradeManager : Component
 {
     public float defaultRadius;
     public float defaulreloadTimer;
+    public float defaultBaseHealth;
+    public float defaultGunnerDamage;
+    public int defaultGunnerCount;
+    public Vector2 defaultRange;
     public float defaultDamage;
     public float explosionRadiusIncrmentValue;
+    public float rangeIncrementValue;
     public float reloadTimeIncrementValue;
     public float damageIncrementValue;
+    public float baseHealthIncementValue;
+    public float gunnerDamageIncrementValue;
+    public int gunnerCountIncrementValue;
+
+    /// <summary>The allied gunner posts, inactive until switched on, in switch-on order.</summary>
+    public GameObject[] gunners = [];
+
+    /// <summary>Played after a mortar upgrade.</summary>
+    public ParticleEffect? playerUpgradeParticle;
+
+    /// <summary>Copies the tuning values from the economy content.</summary>
+    public void Configure(UpgradeTuning tuning)
+    {
+        defaultRadius = tuning.DefaultRadius;
+        defaulreloadTimer = tuning.DefaulreloadTimer;
+        defaultBaseHealth = tuning.DefaultBaseHealth;
+        defaultGunnerDamage = tuning.DefaultGunnerDamage;
+        defaultGunnerCount = tuning.DefaultGunnerCount;
+        defaultRange = tuning.Range;
+        defaultDamage = tuning.DefaultDamage;
+        explosionRadiusIncrmentValue = tuning.ExplosionRadiusIncrmentValue;
+        rangeIncrementValue = tuning.RangeIncrementValue;
+        reloadTimeIncrementValue = tuning.ReloadTimeIncrementValue;
+        damageIncrementValue = tuning.DamageIncrementValue;
+        baseHealthIncementValue = tuning.BaseHealthIncementValue;
+        gunnerDamageIncrementValue = tuning.GunnerDamageIncrementValue;
+        gunnerCountIncrementValue = tuning.GunnerCountIncrementValue;
+    }
 
     public int GetLevel(UpgradeType type) => StoredKeys.Named(type).Read(Engine.Store);
 
-    /// <summary>The mortar's largest blast radius.</summary>
     public float GetRadius() => defaultRadius + explosionRadiusIncrmentValue * GetLevel(UpgradeType.radius);
 
-    /// <summary>Seconds the mortar reloads; not clamped, so high levels can reach zero.</summary>
     public float GetReloadTimer() => defaulreloadTimer - reloadTimeIncrementValue * GetLevel(UpgradeType.speed);
 
-    /// <summary>The shell's damage.</summary>
+    /// <summary>Only the y component grows with the level.</summary>
+    public Vector2 GetRange() => new(defaultRange.X, defaultRange.Y + rangeIncrementValue * GetLevel(UpgradeType.range));
+
     public float GetDamage() => defaultDamage + damageIncrementValue * GetLevel(UpgradeType.damage);
+
+    public float GetBaseHealth() => defaultBaseHealth + baseHealthIncementValue * GetLevel(UpgradeType.baseHealth);
+
+    public float GetGunnerDamage() => defaultGunnerDamage + gunnerDamageIncrementValue * GetLevel(UpgradeType.gunnerDamage);
+
+    public int GetGunnerCount() => defaultGunnerCount + GetLevel(UpgradeType.gunnerCount) * gunnerCountIncrementValue;
+
+    /// <summary>Raises the level of <paramref name="type"/> by one and applies the purchase's side effects. Checks no limit.</summary>
+    public void Upgrade(UpgradeType type)
+    {
+        StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
+        SpawnGunners();
+        if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
+            playerUpgradeParticle?.Play();
+    }
+
+    protected override void OnStart() => SpawnGunners();
+
+    /// <summary>Switches on the first posts, as many as the gunner count allows; never switches one off.</summary>
+    private void SpawnGunners()
+    {
+        var n = Math.Min(GetGunnerCount(), gunners.Length);
+        for (var i = 0; i < n; i++) gunners[i].SetActive(true);
+    }
 }
