@@ -48,6 +48,8 @@ public sealed class GameManager : Component
     public UnitManager unitManager = null!;
     public XpManager xpManager = null!;
     public TabButtons tabButtons = null!;
+    internal GameObject? holdText;
+    internal GameObject? releaseText;
     internal GameObject replayPanel = null!;
     public GameObject damageIndicator = null!;
     public GameObject newEnemyPanel = null!;
@@ -174,6 +176,30 @@ public sealed class GameManager : Component
         }
         bomberButton.GetComponent<Button>()!.Interactable = true;
         bomberButton.GetComponent<Animator>()?.SetBool("Ready", true);
+    }
+
+    /// <summary>A shell or bomb landed: the oldest impact marker goes.</summary>
+    public void Explode()
+    {
+        if (indicators.Count == 0) return;
+        Destroy(indicators[0]);
+        indicators.RemoveAt(0);
+    }
+
+    /// <summary>Level-1 hint: hold to charge.</summary>
+    public void Tutorial02() => ShowHints(hold: true, release: false);
+
+    /// <summary>Level-1 hint: release to fire.</summary>
+    public void Tutorial03() => ShowHints(hold: false, release: true);
+
+    /// <summary>Level 1: the shot is away, no hint.</summary>
+    public void Tutorial04() => ShowHints(hold: false, release: false);
+
+    private void ShowHints(bool hold, bool release)
+    {
+        if (levelManager.GetLevel() != 1) return;
+        holdText?.SetActive(hold);
+        releaseText?.SetActive(release);
     }
 
     /// <summary>Starting again is always a fresh load of the whole scene, between frames.</summary>
