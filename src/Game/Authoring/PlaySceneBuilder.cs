@@ -19,6 +19,7 @@ internal sealed class PlaySceneBuilder
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
+    private CameraController _camera = null!;
     private readonly EconomyContent _economy = EconomyContent.Shipped;
 
     private PlaySceneBuilder(Scene scene) => _scene = scene;
@@ -48,6 +49,7 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<CoinManager>();
         managers.AddComponent<TapticManager>();
         managers.AddComponent<FileManager>();
+        _camera = managers.AddComponent<CameraController>();
         managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
@@ -56,6 +58,7 @@ internal sealed class PlaySceneBuilder
     private void WorldAndCanvas()
     {
         World.Build(_scene);
+        CameraRig.Build(_scene, _camera, _scene.FindIncludingInactive("Main Camera")!);
         _canvas = Ui.Canvas(_scene, "Screens");
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barrage.Game.Defence;
 using Barrage.Game.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
@@ -12,6 +13,9 @@ namespace Barrage.Game.Economy;
 /// </summary>
 public sealed class UpgradeManager : Component
 {
+    /// <summary>The camera rig's view of the gunners, shown after a gunner upgrade.</summary>
+    public const int GunnerCameraState = 6;
+
     public float defaultRadius;
     public float defaulreloadTimer;
     public float defaultBaseHealth = 500f;
@@ -73,9 +77,13 @@ public sealed class UpgradeManager : Component
     public void Upgrade(UpgradeType type)
     {
         StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
+        if (type is UpgradeType.gunnerCount or UpgradeType.gunnerDamage)
+            GameManager.Instance?.cameraController?.SetCameraState(GunnerCameraState);
         SpawnGunners();
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
             playerUpgradeParticle?.Play();
+        else if (type == UpgradeType.baseHealth)
+            GameManager.Instance?.levelManager.CurrentLevel?.baseTransform?.GetComponent<AllyBase>()?.ChangeModel(GetLevel(UpgradeType.baseHealth));
     }
 
     protected override void OnStart() => SpawnGunners();

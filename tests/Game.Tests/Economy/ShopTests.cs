@@ -218,4 +218,23 @@ public class ShopTests
         GameManager.Instance!.coinManager.UpdateCoin(30, false, true);
         Assert.Equal("100", text.Content);
     }
+
+    [Fact]
+    public void Tabs_switch_the_camera_except_the_map_and_gunner_upgrades_show_the_gunners()
+    {
+        using var h = Start(level: 4, coins: 99999);
+        var rig = GameManager.Instance!.cameraController!.animator;
+        int State() => rig.GetInteger(Game.Presentation.CameraController.StateParameter);
+
+        ShowTab(h, 1);
+        Assert.Equal(3, State());
+        ShowTab(h, 3);
+        Assert.Equal(3, State());
+        ShowTab(h, 0);
+        Assert.Equal(0, State());
+        PlayScene.Press(h, "Upgrade_radius");
+        Assert.Equal(0, State());
+        Card(h, UpgradeType.gunnerDamage).Upgrade();
+        Assert.Equal(UpgradeManager.GunnerCameraState, State());
+    }
 }

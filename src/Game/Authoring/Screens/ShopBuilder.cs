@@ -21,9 +21,10 @@ internal static class ShopBuilder
 
     private static readonly (string Name, int CamState, bool ChangeCam)[] TabSpecs =
     [
-        ("MORTAR", 1, true),
-        ("BASE", 2, true),
-        ("GUNNERS", 6, true),
+        // The mortar tab keeps the aiming view, so a level starts as it should after shopping.
+        ("MORTAR", 0, true),
+        ("BASE", 3, true),
+        ("GUNNERS", UpgradeManager.GunnerCameraState, true),
         ("MAP", 0, false),
     ];
 
