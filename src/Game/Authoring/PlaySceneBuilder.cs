@@ -16,10 +16,10 @@ internal sealed class PlaySceneBuilder
     private readonly Scene _scene;
     private GameManager _gameManager = null!;
     private PanelManager _panelManager = null!;
+    private CameraController _cameraController = null!;
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
-    private CameraController _camera = null!;
     private readonly EconomyContent _economy = EconomyContent.Shipped;
 
     private PlaySceneBuilder(Scene scene) => _scene = scene;
@@ -49,7 +49,7 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<CoinManager>();
         managers.AddComponent<TapticManager>();
         managers.AddComponent<FileManager>();
-        _camera = managers.AddComponent<CameraController>();
+        _cameraController = managers.AddComponent<CameraController>();
         managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
@@ -57,8 +57,7 @@ internal sealed class PlaySceneBuilder
 
     private void WorldAndCanvas()
     {
-        World.Build(_scene);
-        CameraRig.Build(_scene, _camera, _scene.FindIncludingInactive("Main Camera")!);
+        World.Build(_scene, _cameraController);
         _canvas = Ui.Canvas(_scene, "Screens");
     }
 
