@@ -50,7 +50,7 @@ public sealed class AllyBase : Component
     protected override void OnUpdate()
     {
         var manager = Manager;
-        manager.damageIndicator.SetActive(health.currentHealth < health.maxHealth / 3f);
+        (manager.damageIndicator as GameObject)?.SetActive(health.currentHealth < health.maxHealth / 3f);
         if (!health.dead || lost) return;
         lost = true;
         manager.gameState = GameState.GameOver;

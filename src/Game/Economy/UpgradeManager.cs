@@ -20,7 +20,7 @@ public sealed class UpgradeManager : Component
     public float defaulreloadTimer;
     public float defaultBaseHealth = 500f;
     public float defaultGunnerDamage = 4f;
-    public int defaultGunnerCount;
+    public int defaultGunnerCount = 1;
     public Vector2 defaultRange;
     public float defaultDamage;
     public float explosionRadiusIncrmentValue;
@@ -29,10 +29,10 @@ public sealed class UpgradeManager : Component
     public float damageIncrementValue;
     public float baseHealthIncementValue = 150f;
     public float gunnerDamageIncrementValue = 2f;
-    public int gunnerCountIncrementValue;
+    public int gunnerCountIncrementValue = 1;
 
     /// <summary>The allied gunner posts, inactive until switched on, in switch-on order.</summary>
-    public GameObject[] gunners = [];
+    public List<GameObject> gunners = [];
 
     /// <summary>Played after a mortar upgrade.</summary>
     public ParticleEffect? playerUpgradeParticle;
@@ -89,9 +89,9 @@ public sealed class UpgradeManager : Component
     protected override void OnStart() => SpawnGunners();
 
     /// <summary>Switches on the first posts, as many as the gunner count allows; never switches one off.</summary>
-    private void SpawnGunners()
+    public void SpawnGunners()
     {
-        var n = Math.Min(GetGunnerCount(), gunners.Length);
+        var n = Math.Min(GetGunnerCount(), gunners.Count);
         for (var i = 0; i < n; i++) gunners[i].SetActive(true);
     }
 }

@@ -30,6 +30,9 @@ public sealed class Health : Component
     private MeshRenderer[] skinnedMeshRenderers = [];
     private MeshRenderer[] meshRenderers = [];
 
+    /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
+    public event Action? Died;
+
     public bool IsAlive => !dead;
 
     // Set up at creation rather than at the first frame: a bullet can land before the first frame.
@@ -82,6 +85,7 @@ public sealed class Health : Component
             manager.SoldierDied();
         }
         if (GetComponent<Stats>() is not null && healthBar is not null) healthBar.GameObject.SetActive(false);
+        Died?.Invoke();
     }
 
     /// <summary>Full health and alive again; what the death changed on the body stays changed.</summary>
