@@ -10,6 +10,7 @@ public sealed class FlightTests
     [InlineData(200f, 200f)]
     [InlineData(-150f, -200f)]
     [InlineData(120f, 80f)]
+    [InlineData(-200f, 300f)]
     public void The_shell_lands_where_the_drawn_arc_ends(float dx, float dy)
     {
         using var range = MortarRange.Start();
@@ -17,7 +18,7 @@ public sealed class FlightTests
         range.H.Seconds(2f);
         range.H.PointerUp(1);
         var drawn = range.Action.lineRenderer.Points[^1];
-        Assert.Equal(range.Action.targetHitPos, drawn);
+        Assert.Equal(drawn, range.Action.aim.Position);
 
         range.AwaitLaunch();
         Assert.True(range.H.RunUntil(() => range.Scene.Find("Explosion") is not null, maxSeconds: 5f));
