@@ -1,4 +1,3 @@
-using System.Numerics;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Platform.Physics;
@@ -16,15 +15,11 @@ internal static class ContactDelivery
         foreach (var e in events)
         {
             if (!e.StillHolds) continue;
-            var velocityA = VelocityOf(e.A);
-            var velocityB = VelocityOf(e.B);
-            Send(e.IsTrigger, e.A, new Contact(e.B, e.Point, e.NormalTowardA, velocityA - velocityB));
-            Send(e.IsTrigger, e.B, new Contact(e.A, e.Point, -e.NormalTowardA, velocityB - velocityA));
+            Send(e.IsTrigger, e.A, new Contact(e.B, e.Point, e.NormalTowardA, e.VelocityOfA));
+            Send(e.IsTrigger, e.B, new Contact(e.A, e.Point, -e.NormalTowardA, -e.VelocityOfA));
         }
         events.Clear();
     }
-
-    private static Vector3 VelocityOf(Collider collider) => collider.Body?.StepStartVelocity ?? Vector3.Zero;
 
     // The collider's own object hears of it, and so does its Rigidbody's object when that is another one.
     private static void Send(bool isTrigger, Collider receiver, Contact contact)
