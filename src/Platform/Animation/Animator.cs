@@ -48,8 +48,6 @@ public sealed class Animator : Component
     /// <summary>Raised with the state's name whenever a state is entered (by the start, a transition or <see cref="Play"/>).</summary>
     public event Action<string>? StateEntered;
 
-    public bool IsInState(string name) => _state?.Name == name;
-
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
     public void SetInteger(string name, int value) => _ints[name] = value;

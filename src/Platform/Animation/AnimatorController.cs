@@ -13,8 +13,6 @@ public sealed class AnimatorController
 
     public string? DefaultState { get; private set; }
 
-    public IEnumerable<AnimatorState> States => _states.Values;
-
     public AnimatorController State(string name, Clip? clip = null, params AnimationEvent[] events)
     {
         if (!_states.TryAdd(name, new AnimatorState(name, clip ?? Clip.Empty, events)))

@@ -1,0 +1,33 @@
+using Barrage.Platform.Animation;
+using Barrage.Platform.Rendering.Cameras;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Presentation;
+
+/// <summary>
+/// Holds the camera rig's parts. The game never picks a camera: it sets the rig's "State" number and
+/// points single cameras at moving targets; the rig's state machine decides which camera is live.
+/// Scene-set fields are filled by the scene's authoring (see <see cref="CameraRig"/>).
+/// </summary>
+public sealed class CameraController : Component
+{
+    public const string StateParameter = "State";
+
+    public Animator animator = null!;
+    internal VirtualCamera aimCamera = null!;
+    internal VirtualCamera shootCamera = null!;
+    internal VirtualCamera followCamera = null!;
+    internal VirtualCamera baseCamera = null!;
+    internal VirtualCamera mortarCamera = null!;
+    internal VirtualCamera showCam = null!;
+
+    public void SetCameraState(int i) => animator.SetInteger(StateParameter, i);
+
+    /// <summary>The shell just launched: the follow camera follows and looks at it, and keeps it once it is gone.</summary>
+    public void SetUpFollowCam(Transform t) => followCamera.Target(t);
+
+    public void SetBaseCam(Transform t) => baseCamera.Target(t);
+
+    /// <summary>The first unit of a newly met kind.</summary>
+    public void SetUpShowCamera(Transform t) => showCam.Target(t);
+}
