@@ -16,6 +16,7 @@ internal sealed class PlaySceneBuilder
     private readonly Scene _scene;
     private GameManager _gameManager = null!;
     private PanelManager _panelManager = null!;
+    private CameraController _cameraController = null!;
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
@@ -48,6 +49,7 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<CoinManager>();
         managers.AddComponent<TapticManager>();
         managers.AddComponent<FileManager>();
+        _cameraController = managers.AddComponent<CameraController>();
         managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
@@ -55,7 +57,7 @@ internal sealed class PlaySceneBuilder
 
     private void WorldAndCanvas()
     {
-        World.Build(_scene);
+        World.Build(_scene, _cameraController);
         _canvas = Ui.Canvas(_scene, "Screens");
     }
 

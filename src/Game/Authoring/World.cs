@@ -1,26 +1,22 @@
 using System.Numerics;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring;
 
-/// <summary>The battlefield's fixed parts: the view from behind the base, the sun and the ground.</summary>
+/// <summary>The battlefield's fixed parts: the view from behind the base with its camera rig, the sun and the ground.</summary>
 internal static class World
 {
-    // The base stands near the origin and enemies come from +z, so the camera sits behind and above
-    // the base and looks down the field.
-    private static readonly Vector3 CameraPosition = new(0f, 16f, -15f);
-    private static readonly Vector3 CameraTarget = new(0f, 0f, 14f);
-
     private static readonly Color Grass = Color.FromHex("#7CC35A");
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, CameraController cameraController)
     {
+        // The rig's brain places the drawing camera on the live view from the first frame on.
         var camera = scene.Create("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.Rotation = Rotations.LookRotation(CameraTarget - CameraPosition);
-        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.AddComponent<Camera>();
+        CameraRig.Build(scene, cameraController, camera);
 
         // From behind the base and to the right, so the faces the camera sees are lit.
         var sun = scene.Create("Sun");

@@ -44,6 +44,7 @@ public sealed class GameManager : Component
     public CoinManager coinManager = null!;
     public TapticManager tapticManager = null!;
     public FileManager fileManager = null!;
+    public CameraController cameraController = null!;
     public UpgradeManager upgradeManager = null!;
     public UnitManager unitManager = null!;
     public XpManager xpManager = null!;
@@ -212,6 +213,7 @@ public sealed class GameManager : Component
         coinManager = GetComponent<CoinManager>()!;
         tapticManager = GetComponent<TapticManager>()!;
         fileManager = GetComponent<FileManager>()!;
+        cameraController = GetComponent<CameraController>()!;
         upgradeManager = GetComponent<UpgradeManager>()!;
         unitManager = GetComponent<UnitManager>()!;
         xpManager = GetComponent<XpManager>()!;
