@@ -1,1 +1,8 @@
-Console.WriteLine("Barrage: the window arrives with the desktop host.");
+using Barrage.Desktop.Hosting;
+
+namespace Barrage.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => GameHost.Run(args);
+}

@@ -53,6 +53,7 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
+        Battle.BattleAuthoring.Install(managers);
     }
 
     private void WorldAndCanvas()

@@ -1,3 +1,4 @@
+using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Economy;
@@ -24,6 +25,7 @@ public sealed class SelectionButton : Component
     {
         selected = true;
         tabButtons.Select(id);
+        if (changeCam) GameManager.Instance?.cameraController?.SetCameraState(camState);
     }
 
     public void UnSelect() => selected = false;

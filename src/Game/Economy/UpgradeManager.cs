@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barrage.Game.Defence;
 using Barrage.Game.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
@@ -12,23 +13,26 @@ namespace Barrage.Game.Economy;
 /// </summary>
 public sealed class UpgradeManager : Component
 {
+    /// <summary>The camera rig's view of the gunners, shown after a gunner upgrade.</summary>
+    public const int GunnerCameraState = 6;
+
     public float defaultRadius;
     public float defaulreloadTimer;
-    public float defaultBaseHealth;
-    public float defaultGunnerDamage;
-    public int defaultGunnerCount;
+    public float defaultBaseHealth = 500f;
+    public float defaultGunnerDamage = 4f;
+    public int defaultGunnerCount = 1;
     public Vector2 defaultRange;
     public float defaultDamage;
     public float explosionRadiusIncrmentValue;
     public float rangeIncrementValue;
     public float reloadTimeIncrementValue;
     public float damageIncrementValue;
-    public float baseHealthIncementValue;
-    public float gunnerDamageIncrementValue;
-    public int gunnerCountIncrementValue;
+    public float baseHealthIncementValue = 150f;
+    public float gunnerDamageIncrementValue = 2f;
+    public int gunnerCountIncrementValue = 1;
 
     /// <summary>The allied gunner posts, inactive until switched on, in switch-on order.</summary>
-    public GameObject[] gunners = [];
+    public List<GameObject> gunners = [];
 
     /// <summary>Played after a mortar upgrade.</summary>
     public ParticleEffect? playerUpgradeParticle;
@@ -73,17 +77,21 @@ public sealed class UpgradeManager : Component
     public void Upgrade(UpgradeType type)
     {
         StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
+        if (type is UpgradeType.gunnerCount or UpgradeType.gunnerDamage)
+            GameManager.Instance?.cameraController?.SetCameraState(GunnerCameraState);
         SpawnGunners();
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
             playerUpgradeParticle?.Play();
+        else if (type == UpgradeType.baseHealth)
+            GameManager.Instance?.levelManager.CurrentLevel?.baseTransform?.GetComponent<AllyBase>()?.ChangeModel(GetLevel(UpgradeType.baseHealth));
     }
 
     protected override void OnStart() => SpawnGunners();
 
     /// <summary>Switches on the first posts, as many as the gunner count allows; never switches one off.</summary>
-    private void SpawnGunners()
+    public void SpawnGunners()
     {
-        var n = Math.Min(GetGunnerCount(), gunners.Length);
+        var n = Math.Min(GetGunnerCount(), gunners.Count);
         for (var i = 0; i < n; i++) gunners[i].SetActive(true);
     }
 }

@@ -108,7 +108,7 @@ public sealed class Level : Component
         var seen = StoredKeys.Named(type);
         if (seen.Read(Engine.Store) == 0)
         {
-            manager.newEnemyPanel.SetActive(true);
+            (manager.newEnemyPanel as GameObject)?.SetActive(true);
             NewUnitSpawned();
             seen.Write(Engine.Store, 1);
         }
@@ -122,6 +122,6 @@ public sealed class Level : Component
     private IEnumerator _newUnitSpawned()
     {
         yield return Wait.Seconds(NewEnemyShowTime);
-        Manager.newEnemyPanel.SetActive(false);
+        (Manager.newEnemyPanel as GameObject)?.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Units;
@@ -33,4 +34,25 @@ public static class BattleLayers
     }
 
     public static LayerMask Mask(params int[] layers) => LayerMask.Of(layers);
+
+    /// <summary>
+    /// Which layers meet in the physics step. Hit boxes are triggers that only the other side's bullets
+    /// (and the shore, on the default layer) touch; fallen bodies land on the terrain and on each other.
+    /// Pairs of battle layers not listed pass through each other; other layers are left as they are.
+    /// </summary>
+    public static void ConfigureCollisions(PhysicsWorld world)
+    {
+        Define();
+        (int, int)[] meet =
+        [
+            (Terrain, Body), (Terrain, EnemyBullet), (Terrain, AllyBullet), (Terrain, Layers.Default),
+            (Enemy, AllyBullet), (Enemy, Layers.Default), (Ally, EnemyBullet),
+            (EnemyBullet, Layers.Default), (AllyBullet, Layers.Default),
+            (Body, Body), (Body, Layers.Default),
+        ];
+        int[] battle = [Terrain, Enemy, Ally, EnemyBullet, AllyBullet, Body];
+        foreach (var layer in battle)
+            foreach (var other in battle.Append(Layers.Default))
+                world.IgnoreLayerCollision(layer, other, !meet.Contains((layer, other)) && !meet.Contains((other, layer)));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -28,6 +29,9 @@ public sealed class Health : Component
     public bool go = true;
     private MeshRenderer[] skinnedMeshRenderers = [];
     private MeshRenderer[] meshRenderers = [];
+
+    /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
+    public event Action? Died;
 
     public bool IsAlive => !dead;
 
@@ -74,12 +78,14 @@ public sealed class Health : Component
         currentHealth = 0f;
         if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (enemy && GameManager.Instance is { } manager)
         {
             manager.unitManager.UnitDied();
             manager.SoldierDied();
         }
         if (GetComponent<Stats>() is not null && healthBar is not null) healthBar.GameObject.SetActive(false);
+        Died?.Invoke();
     }
 
     /// <summary>Full health and alive again; what the death changed on the body stays changed.</summary>
@@ -99,6 +105,7 @@ public sealed class Health : Component
     private void EnableRigidbody()
     {
         if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = false;
     }
 
     private void RemoveOutline(MeshRenderer renderer)

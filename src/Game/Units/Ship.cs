@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
+using Barrage.Platform.Navigation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
 
@@ -29,6 +30,8 @@ public sealed class Ship : Component
         health = GetComponent<Health>();
         troops = [.. GameObject.GetComponentsInChildren<Health>(includeInactive: true)];
         Transform.Rotation = Rotations.EulerDegrees(0f, 180f, 0f);
+        foreach (var troop in troops)
+            if (troop.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
     }
 
     protected override void OnUpdate()
@@ -65,6 +68,7 @@ public sealed class Ship : Component
         var level = GameManager.Instance?.levelManager.CurrentLevel;
         foreach (var troop in troops)
         {
+            if (troop.GetComponent<NavAgent>() is { } agent) agent.Enabled = true;
             level?.spawnedTroops.Add(troop.GameObject);
             troop.Transform.SetParent(null);
             troop.go = true;

@@ -15,8 +15,9 @@ internal static class GameOverScreen
         var screen = root.AddComponent<GameOverPanel>();
 
         var banner = Ui.Group(root.Transform, "TryAgainText", r => r.Place(Anchor.Center, new Vector2(0f, 300f), new Vector2(980f, 420f)));
-        Ui.Label(banner.Transform, "Title", "TRY AGAIN", 170f, r => r.Place(Anchor.Top, new Vector2(0f, -110f), new Vector2(980f, 200f)), Palette.Red.Face);
-        Ui.Label(banner.Transform, "Reason", "THE BASE HAS FALLEN", 64f, r => r.Place(Anchor.Bottom, new Vector2(0f, 80f), new Vector2(980f, 90f)));
+        Ui.Box(banner.Transform, "Plate", Palette.Track, r => r.Stretch(), cornerRadius: 60f);
+        Ui.Label(banner.Transform, "Title", "TRY AGAIN", 170f, r => r.Place(Anchor.Top, new Vector2(0f, -40f), new Vector2(980f, 200f)), Palette.Red.Face);
+        Ui.Label(banner.Transform, "Reason", "THE BASE HAS FALLEN", 64f, r => r.Place(Anchor.Bottom, new Vector2(0f, 60f), new Vector2(980f, 90f)));
         banner.SetActive(false);
         screen.tryAgainText = banner;
 
@@ -34,7 +35,8 @@ internal static class GameOverScreen
         var root = Ui.Panel(canvas, "ReplayPanel", active: false);
         Ui.Backdrop(root.Transform);
         var body = Ui.Card(root.Transform, "CONTINUE?", new Vector2(860f, 980f));
-        Ui.Label(body, "Offer", "REBUILD THE BASE\nAND FIGHT ON", 62f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(780f, 180f)), Palette.Ink);
+        Ui.Label(body, "Offer", "REBUILD THE BASE\nAND FIGHT ON", 62f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(780f, 180f)), Palette.Ink)
+            .Outline = Palette.Card;
 
         var price = Ui.Box(body, "Collectable", Palette.Ink, r => r.Place(Anchor.Center, new Vector2(0f, 62f), new Vector2(400f, 130f)), cornerRadius: 65f);
         price.RaycastTarget = false;

@@ -19,12 +19,12 @@ internal static class HomeScreen
         root.AddComponent<Animator>().Controller = ScreenAnimations.FadeOut();
         var home = root.AddComponent<HomePanel>();
 
-        Ui.Box(root.Transform, "TopShade", Palette.Track, r => r.Place(Anchor.Top, Vector2.Zero, new Vector2(1080f, 330f)));
-        Ui.Label(root.Transform, "Title", "BARRAGE", 150f, r => r.Place(Anchor.Top, new Vector2(0f, -40f), new Vector2(660f, 170f)), Palette.Gold);
+        Ui.Box(root.Transform, "TopShade", Palette.Track, r => r.Place(Anchor.Top, Vector2.Zero, new Vector2(1080f, 370f)));
+        Ui.Label(root.Transform, "Title", "BARRAGE", 130f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(620f, 150f)), Palette.Gold);
         Ui.Label(root.Transform, "Level", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 70f,
-            r => r.Place(Anchor.Top, new Vector2(0f, -215f), new Vector2(600f, 90f)));
+            r => r.Place(Anchor.Top, new Vector2(0f, -270f), new Vector2(600f, 80f)));
         home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
-            r => r.Place(Anchor.TopRight, new Vector2(-30f, -30f), new Vector2(300f, 100f)), 100f);
+            r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 
         var play = Ui.Button(root.Transform, "PlayButton", "PLAY", Palette.Orange,
             r => r.Place(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f)), fontSize: 120f);

@@ -30,7 +30,8 @@ internal static class LevelCompleteScreen
         screen.levelCompleteText = banner;
 
         screen.totalCoinText = Widgets.CoinCounter(root.Transform, "TotalCoin", r => r.Place(Anchor.TopRight, new Vector2(-30f, -30f), new Vector2(320f, 100f)), 100f);
-        var counter = screen.totalCoinText.Transform.Parent!.GameObject;
+        // The coins fly into the counter's own coin, which pulses as each one lands.
+        var counter = screen.totalCoinText.Transform.Parent!.Find("CoinIcon")!.GameObject;
         counter.AddComponent<Animator>().Controller = ScreenAnimations.CollectableScale();
 
         BuildXpBar(root.Transform, game.GetComponent<XpManager>()!, content.Xp);
@@ -63,7 +64,7 @@ internal static class LevelCompleteScreen
     {
         xp.Configure(tuning);
         var holder = Ui.Group(root, "Experience", r => r.Place(Anchor.Center, new Vector2(0f, 300f), new Vector2(900f, 420f)));
-        var ranks = RankBadges.Build(holder.Transform, "RankBadge", r => r.Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(200f, 200f)), 200f);
+        var ranks = RankBadges.Build(holder.Transform, "RankBadge", r => r.Place(Anchor.Top, new Vector2(0f, -10f), new Vector2(200f, 200f)), 200f);
         ranks.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Upgraded();
         xp.rankSystem = ranks;
 

@@ -65,15 +65,16 @@ internal static class LevelMapBuilder
     private static void Marker(Transform strip, int index)
     {
         var at = MarkerPlace(index);
-        if (index > 0) PathDots(strip, MarkerPlace(index - 1), at);
+        // Rows are a screen apart: only markers of one row are joined by a path.
+        if (index % LevelMapNumbering.PerRow > 0) PathDots(strip, MarkerPlace(index - 1), at);
         var marker = Ui.Box(strip, $"Level{index}", Locked, r => r.Place(Anchor.Bottom, at, new Vector2(MarkerSize, MarkerSize), Anchor.Center), cornerRadius: MarkerSize / 2);
         marker.RaycastTarget = false;
         var text = Ui.Label(marker.Transform, "Number", "", 64f, r => r.Stretch());
         var ui = marker.GameObject.AddComponent<LevelPositionUI>();
         ui.levelText = text;
-        ui.current = Badge(marker.Transform, "Current", "YOU ARE HERE", Palette.Red.Face, new Vector2(270f, 0f), 300f);
+        ui.current = Badge(marker.Transform, "Current", "YOU ARE HERE", Palette.Red.Face, new Vector2(0f, 125f), 300f);
         ui.beaten = Badge(marker.Transform, "Beaten", "WON", Palette.Green.Edge, new Vector2(0f, -125f), 130f);
-        ui.boss = Badge(marker.Transform, "Boss", "BOSS", Palette.Red.Edge, new Vector2(0f, 125f), 150f);
+        ui.boss = Badge(marker.Transform, "Boss", "BOSS", Palette.Red.Edge, new Vector2(0f, -125f), 150f);
         ui.locked = Badge(marker.Transform, "Locked", "LOCKED", Palette.Ink, new Vector2(0f, -125f), 170f);
         ui.currentColor = Current;
         // A locked level takes the "beaten" colour and a beaten one the "locked" colour: the names are the game's own.
@@ -90,10 +91,10 @@ internal static class LevelMapBuilder
 
     private static void PathDots(Transform strip, Vector2 from, Vector2 to)
     {
-        for (var k = 1; k <= 2; k++)
+        foreach (var t in (float[])[0.38f, 0.5f, 0.62f])
         {
             var dot = Ui.Box(strip, "Path", Palette.Card.WithAlpha(0.7f),
-                r => r.Place(Anchor.Bottom, Vector2.Lerp(from, to, k / 3f), new Vector2(26f, 26f), Anchor.Center), cornerRadius: 13f);
+                r => r.Place(Anchor.Bottom, Vector2.Lerp(from, to, t), new Vector2(24f, 24f), Anchor.Center), cornerRadius: 12f);
             dot.RaycastTarget = false;
         }
     }

@@ -21,9 +21,10 @@ internal static class ShopBuilder
 
     private static readonly (string Name, int CamState, bool ChangeCam)[] TabSpecs =
     [
-        ("MORTAR", 1, true),
-        ("BASE", 2, true),
-        ("GUNNERS", 6, true),
+        // The mortar tab keeps the aiming view, so a level starts as it should after shopping.
+        ("MORTAR", 0, true),
+        ("BASE", 3, true),
+        ("GUNNERS", UpgradeManager.GunnerCameraState, true),
         ("MAP", 0, false),
     ];
 
@@ -95,10 +96,10 @@ internal static class ShopBuilder
         var activeFrame = Ui.Box(body.Transform, "ActiveFrame", Palette.Green.Face, r => r.Stretch(), cornerRadius: 40f).GameObject;
         frame.SetActive(false);
         var face = Ui.Box(body.Transform, "Face", Palette.Card, r => r.Stretch(12f), cornerRadius: 30f);
-        Ui.Label(face.Transform, "Title", offer.Title, 58f, r => r.Place(Anchor.Top, new Vector2(0f, -50f), new Vector2(460f, 70f)), Palette.Orange.Face);
-        var line = Ui.Label(face.Transform, "Line", offer.Line, 32f, r => r.Place(Anchor.Top, new Vector2(0f, -112f), new Vector2(460f, 50f)), Palette.Ink);
+        Ui.Label(face.Transform, "Title", offer.Title, 58f, r => r.Place(Anchor.Top, new Vector2(0f, -22f), new Vector2(460f, 64f)), Palette.Orange.Face);
+        var line = Ui.Label(face.Transform, "Line", offer.Line, 32f, r => r.Place(Anchor.Top, new Vector2(0f, -90f), new Vector2(470f, 46f)), Palette.Ink);
         line.Outline = Palette.Card;
-        var pricePill = Ui.Box(face.Transform, "Price", Palette.Ink, r => r.Place(Anchor.Bottom, new Vector2(0f, 55f), new Vector2(300f, 80f)), cornerRadius: 40f);
+        var pricePill = Ui.Box(face.Transform, "Price", Palette.Ink, r => r.Place(Anchor.Bottom, new Vector2(0f, 16f), new Vector2(300f, 80f)), cornerRadius: 40f);
         pricePill.RaycastTarget = false;
         Widgets.Coin(pricePill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(62f, 62f), Anchor.Center));
         var priceText = Ui.Label(pricePill.Transform, "PriceText", offer.Price.ToString(CultureInfo.InvariantCulture), 52f,
