@@ -36,6 +36,7 @@ public sealed class UnitTemplates
 
     public Dictionary<UnitType, Template> Units { get; } = [];
     public Dictionary<UnitType, Template> Boats { get; } = [];
+    public IReadOnlyDictionary<string, Template> Bullets => _bullets;
     public Template AllyTurret { get; }
     public Template EnemyTurret { get; }
 
