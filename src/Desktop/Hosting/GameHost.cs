@@ -39,6 +39,10 @@ public static class GameHost
         engine.Services.Register(options);
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
+        // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
+        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow) { Enabled = !options.NoHaptics };
+        engine.Services.Register(shake);
+        engine.Services.Register<IHaptics>(shake);
 
         try
         {
