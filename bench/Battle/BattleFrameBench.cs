@@ -1,16 +1,8 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Columns;
-using UnitType = Barrage.Game.Levels.UnitType;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
-using Barrage.Game.Authoring;
-using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Authoring.Battle.Content;
-using Barrage.Game.Flow;
-using Barrage.Game.Levels;
-using Barrage.Platform.Physics;
 using Barrage.Testing;
 
 namespace Barrage.Bench.Battle;
@@ -24,9 +16,6 @@ namespace Barrage.Bench.Battle;
 [MemoryDiagnoser]
 public class BattleFrameBench
 {
-    private const int Enemies = 500;
-    private const int Turrets = 20;
-    private const int Bullets = 100;
     private const int FramesPerIteration = 60;
 
     private Harness _harness = null!;
@@ -44,34 +33,7 @@ public class BattleFrameBench
     public void Setup()
     {
         _harness?.Dispose();
-        _harness = new Harness(seed: 11);
-        _harness.Store.SetInt("Level", 6);
-        _harness.Store.SetInt("LevelIndex", 5);
-        foreach (var kind in Enum.GetNames<UnitType>()) _harness.Store.SetInt(kind, 1);
-        _harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
-        var scene = _harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
-        _harness.Frame();
-
-        var templates = new UnitTemplates(BattleContent.Shipped.Units);
-        var random = new Random(3);
-        var kinds = Enum.GetValues<UnitType>();
-        for (var i = 0; i < Enemies; i++)
-        {
-            // Mostly infantry, as the waves are, with some vehicles.
-            var kind = i % 10 == 9 ? kinds[5 + i % 2] : kinds[i % 5];
-            scene.Instantiate(templates.Units[kind], new Vector3(random.Next(-42, 43), 0, 35 + random.Next(0, 85)), null);
-        }
-        for (var i = 0; i < Turrets; i++)
-            scene.Instantiate(templates.AllyTurret, new Vector3(-38 + i * 4f, 0, 8 + (i % 2) * 4), null);
-        var bullet = templates.Bullets["allyRifle"];
-        for (var i = 0; i < Bullets; i++)
-        {
-            // High above the field, flying sideways: in flight for the whole iteration.
-            var flying = scene.Instantiate(bullet, new Vector3(-40 + i * 0.8f, 30, 60), null);
-            flying.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 4);
-        }
-        GameManager.Instance!.SetState(GameState.Play);
-        _harness.Frames(2);
+        _harness = BattleField.Build();
     }
 
     [IterationCleanup]
