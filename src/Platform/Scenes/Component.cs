@@ -27,6 +27,9 @@ public abstract class Component
     internal bool IsStarted { get; private set; }
     internal bool IsDestroyed { get; private set; }
 
+    /// <summary>Where the scene's live list holds this component; -1 while it is not live.</summary>
+    internal int LiveSlot { get; set; } = -1;
+
     public bool Enabled
     {
         get => _enabled;
@@ -69,14 +72,14 @@ public abstract class Component
         if (!IsCreated)
         {
             IsCreated = true;
-            Engine.RunHook(this, nameof(OnCreate), OnCreate);
+            RunHook(nameof(OnCreate), static c => c.OnCreate());
             if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
         }
         if (!_enabled || IsLive) return;
         IsLive = true;
         Scene.RegisterLive(this);
         if (!IsStarted) Scene.ScheduleStart(this);
-        Engine.RunHook(this, nameof(OnEnable), OnEnable);
+        RunHook(nameof(OnEnable), static c => c.OnEnable());
     }
 
     internal void HandleObjectDeactivated()
@@ -89,7 +92,7 @@ public abstract class Component
     {
         IsLive = false;
         Scene.UnregisterLive(this);
-        Engine.RunHook(this, nameof(OnDisable), OnDisable);
+        RunHook(nameof(OnDisable), static c => c.OnDisable());
     }
 
     internal void HandleDestroyed(bool runHooks)
@@ -99,16 +102,23 @@ public abstract class Component
         else if (IsLive) { IsLive = false; Scene.UnregisterLive(this); }
         IsDestroyed = true;
         Scene.Scheduler.StopOwned(this);
-        if (IsCreated && runHooks) Engine.RunHook(this, nameof(OnDestroy), OnDestroy);
+        if (IsCreated && runHooks) RunHook(nameof(OnDestroy), static c => c.OnDestroy());
     }
 
     internal void RunStart()
     {
         IsStarted = true;
-        Engine.RunHook(this, nameof(OnStart), OnStart);
+        RunHook(nameof(OnStart), static c => c.OnStart());
     }
 
-    // The per-frame hooks skip the delegate of RunHook: hundreds of units call them every frame.
+    // The hooks are called through static lambdas or directly, never through a delegate made per call:
+    // thousands of parts are created, run and hit every second.
+    private void RunHook(string hook, Action<Component> call)
+    {
+        try { call(this); }
+        catch (Exception e) { Engine.ReportHookFailure(this, hook, e); }
+    }
+
     internal void RunUpdate()
     {
         try { OnUpdate(); }
@@ -126,8 +136,18 @@ public abstract class Component
         try { OnFixedStep(); }
         catch (Exception e) { Engine.ReportHookFailure(this, nameof(OnFixedStep), e); }
     }
-    internal void RunTriggerEnter(Contact contact) => Engine.RunHook(this, nameof(OnTriggerEnter), () => OnTriggerEnter(contact));
-    internal void RunCollisionEnter(Contact contact) => Engine.RunHook(this, nameof(OnCollisionEnter), () => OnCollisionEnter(contact));
+
+    internal void RunTriggerEnter(Contact contact)
+    {
+        try { OnTriggerEnter(contact); }
+        catch (Exception e) { Engine.ReportHookFailure(this, nameof(OnTriggerEnter), e); }
+    }
+
+    internal void RunCollisionEnter(Contact contact)
+    {
+        try { OnCollisionEnter(contact); }
+        catch (Exception e) { Engine.ReportHookFailure(this, nameof(OnCollisionEnter), e); }
+    }
 
     // ---- helpers that game code calls on itself ----
 

@@ -78,10 +78,12 @@ public sealed class GameObject
     /// <summary>Runs creation and enable hooks for this object and its active children.</summary>
     internal void Activate()
     {
-        foreach (var component in _components.ToArray())
-            if (component.GameObject == this && ActiveInHierarchy)
-                component.HandleObjectActivated();
-        foreach (var child in Transform.Children.ToArray())
+        using (var components = new ListSnapshot<Component>(_components))
+            foreach (var component in components.Items)
+                if (component.GameObject == this && ActiveInHierarchy)
+                    component.HandleObjectActivated();
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        foreach (var child in children.Items)
             if (child.GameObject.ActiveSelf && ActiveInHierarchy)
                 child.GameObject.Activate();
     }
@@ -89,9 +91,11 @@ public sealed class GameObject
     /// <summary>Runs disable hooks and stops the timed sequences of this object and its children.</summary>
     internal void Deactivate()
     {
-        foreach (var component in _components.ToArray())
-            component.HandleObjectDeactivated();
-        foreach (var child in Transform.Children.ToArray())
+        using (var components = new ListSnapshot<Component>(_components))
+            foreach (var component in components.Items)
+                component.HandleObjectDeactivated();
+        using var children = new ListSnapshot<Transform>(Transform.Children);
+        foreach (var child in children.Items)
             if (child.GameObject.ActiveSelf)
                 child.GameObject.Deactivate();
     }
@@ -136,7 +140,13 @@ public sealed class GameObject
         return component is not null;
     }
 
-    public List<T> GetComponents<T>() where T : class => _components.OfType<T>().ToList();
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in _components)
+            if (component is T match) result.Add(match);
+        return result;
+    }
 
     /// <summary>First component of the kind on this object or a descendant, depth-first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -162,7 +172,8 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        into.AddRange(_components.OfType<T>());
+        foreach (var component in _components)
+            if (component is T match) into.Add(match);
         foreach (var child in Transform.Children)
             child.GameObject.CollectInChildren(into, includeInactive);
     }
@@ -183,10 +194,12 @@ public sealed class GameObject
     {
         if (!IsAlive) return;
         var hooks = HooksAllowed;
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.DestroyNow();
-        foreach (var component in _components.ToArray())
-            component.HandleDestroyed(hooks);
+        using (var children = new ListSnapshot<Transform>(Transform.Children))
+            foreach (var child in children.Items)
+                child.GameObject.DestroyNow();
+        using (var components = new ListSnapshot<Component>(_components))
+            foreach (var component in components.Items)
+                component.HandleDestroyed(hooks);
         _components.Clear();
         Transform.DetachFromParentForDestroy();
         IsAlive = false;

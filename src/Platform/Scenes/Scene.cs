@@ -9,15 +9,23 @@ namespace Barrage.Platform.Scenes;
 /// </summary>
 public sealed class Scene
 {
+    private static readonly Predicate<GameObject> IsDead = o => !o.IsAlive;
+
     private readonly List<GameObject> _objects = [];
-    private readonly List<Component> _live = [];
-    private readonly List<Component> _pendingStart = [];
+    private readonly LiveComponents _live = new();
     private readonly HashSet<GameObject> _pendingDestroy = [];
-    private readonly List<GameObject> _destroyOrder = [];
-    private readonly List<Component> _pendingComponentDestroy = [];
     private readonly Dictionary<Type, SceneSystem> _systems = [];
     private readonly List<SceneSystem> _systemOrder = [];
     private Component[] _iteration = new Component[64];
+    private bool _objectsForgotten;
+
+    // Each pending list has a twin: a batch is taken by swapping, and what its hooks add waits in the other.
+    private List<Component> _pendingStart = [];
+    private List<Component> _startBatch = [];
+    private List<GameObject> _destroyOrder = [];
+    private List<GameObject> _destroyBatch = [];
+    private List<Component> _pendingComponentDestroy = [];
+    private List<Component> _componentDestroyBatch = [];
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
@@ -34,9 +42,23 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
 
     /// <summary>Every object of the scene that is still alive, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<GameObject> Objects => Alive;
 
-    public IEnumerable<GameObject> Roots => _objects.Where(o => o.Transform.Parent is null);
+    public IEnumerable<GameObject> Roots => Alive.Where(o => o.Transform.Parent is null);
+
+    // Destroyed objects leave the list in one sweep when it is next read, not one shift each.
+    private List<GameObject> Alive
+    {
+        get
+        {
+            if (_objectsForgotten)
+            {
+                _objects.RemoveAll(IsDead);
+                _objectsForgotten = false;
+            }
+            return _objects;
+        }
+    }
 
     // ---- creation ----
 
@@ -93,23 +115,23 @@ public sealed class Scene
     {
         while (_destroyOrder.Count > 0 || _pendingComponentDestroy.Count > 0)
         {
-            var objects = _destroyOrder.ToArray();
-            _destroyOrder.Clear();
+            (_destroyBatch, _destroyOrder) = (_destroyOrder, _destroyBatch);
             _pendingDestroy.Clear();
-            foreach (var target in objects) target.DestroyNow();
+            foreach (var target in _destroyBatch) target.DestroyNow();
+            _destroyBatch.Clear();
 
-            var components = _pendingComponentDestroy.ToArray();
-            _pendingComponentDestroy.Clear();
-            foreach (var component in components)
+            (_componentDestroyBatch, _pendingComponentDestroy) = (_pendingComponentDestroy, _componentDestroyBatch);
+            foreach (var component in _componentDestroyBatch)
             {
                 if (component.IsDestroyed) continue;
                 component.HandleDestroyed(component.GameObject.HooksAllowed);
                 component.GameObject.RemoveComponent(component);
             }
+            _componentDestroyBatch.Clear();
         }
     }
 
-    internal void Forget(GameObject removed) => _objects.Remove(removed);
+    internal void Forget(GameObject removed) => _objectsForgotten = true;
 
     /// <summary>Destroys every object with its hooks and drops the scene's systems and sequences.</summary>
     internal void Unload()
@@ -126,15 +148,15 @@ public sealed class Scene
     // ---- search ----
 
     /// <summary>The first active object with that name, in creation order.</summary>
-    public GameObject? Find(string name) => _objects.Find(o => o.Name == name && o.ActiveInHierarchy);
+    public GameObject? Find(string name) => Alive.Find(o => o.Name == name && o.ActiveInHierarchy);
 
-    public GameObject? FindIncludingInactive(string name) => _objects.Find(o => o.Name == name);
+    public GameObject? FindIncludingInactive(string name) => Alive.Find(o => o.Name == name);
 
-    public List<GameObject> FindWithTag(string tag) => _objects.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
+    public List<GameObject> FindWithTag(string tag) => Alive.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in _objects)
+        foreach (var o in Alive)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
             var found = o.GetComponent<T>();
@@ -146,9 +168,12 @@ public sealed class Scene
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var o in _objects)
-            if (includeInactive || o.ActiveInHierarchy)
-                result.AddRange(o.Components.OfType<T>());
+        foreach (var o in Alive)
+        {
+            if (!includeInactive && !o.ActiveInHierarchy) continue;
+            foreach (var component in o.Components)
+                if (component is T match) result.Add(match);
+        }
         return result;
     }
 
@@ -186,10 +211,10 @@ public sealed class Scene
         // Starts may create objects whose starts should also run before this frame's updates.
         for (var round = 0; round < 8 && _pendingStart.Count > 0; round++)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            foreach (var component in batch)
+            (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+            foreach (var component in _startBatch)
                 if (component.IsLive && !component.IsStarted) component.RunStart();
+            _startBatch.Clear();
         }
     }
 
@@ -202,7 +227,8 @@ public sealed class Scene
             if (c.IsLive && c.IsStarted) c.RunFixedStep();
         }
         Array.Clear(_iteration, 0, count);
-        foreach (var system in _systemOrder.ToArray()) system.FixedStep(deltaTime);
+        // Systems are only ever added: one created by another's step waits for the next round.
+        for (int i = 0, systems = _systemOrder.Count; i < systems && i < _systemOrder.Count; i++) _systemOrder[i].FixedStep(deltaTime);
     }
 
     internal void RunUpdates(float deltaTime)
@@ -214,7 +240,7 @@ public sealed class Scene
             if (c.IsLive && c.IsStarted) c.RunUpdate();
         }
         Array.Clear(_iteration, 0, count);
-        foreach (var system in _systemOrder.ToArray()) system.Frame(deltaTime);
+        for (int i = 0, systems = _systemOrder.Count; i < systems && i < _systemOrder.Count; i++) _systemOrder[i].Frame(deltaTime);
     }
 
     internal void RunLateUpdates()
@@ -228,25 +254,22 @@ public sealed class Scene
         Array.Clear(_iteration, 0, count);
     }
 
-    private int Snapshot()
-    {
-        if (_iteration.Length < _live.Count) _iteration = new Component[_live.Count * 2];
-        _live.CopyTo(_iteration);
-        return _live.Count;
-    }
+    private int Snapshot() => _live.CopyTo(ref _iteration);
 
     /// <summary>Delivers one contact to every component on the object that has been created.</summary>
     public static void DeliverTrigger(GameObject target, Contact contact)
     {
         if (!target.IsAlive || !target.ActiveInHierarchy) return;
-        foreach (var component in target.Components.ToArray())
+        using var components = new ListSnapshot<Component>(target.Components);
+        foreach (var component in components.Items)
             if (component.IsCreated && !component.IsDestroyed) component.RunTriggerEnter(contact);
     }
 
     public static void DeliverCollision(GameObject target, Contact contact)
     {
         if (!target.IsAlive || !target.ActiveInHierarchy) return;
-        foreach (var component in target.Components.ToArray())
+        using var components = new ListSnapshot<Component>(target.Components);
+        foreach (var component in components.Items)
             if (component.IsCreated && !component.IsDestroyed) component.RunCollisionEnter(contact);
     }
 

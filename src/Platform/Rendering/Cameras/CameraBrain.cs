@@ -45,7 +45,8 @@ public sealed class CameraBrain : Component
     private VirtualCamera? ChooseLive()
     {
         VirtualCamera? best = null;
-        foreach (var candidate in Scene.FindAll<VirtualCamera>())
+        if (Scene.FindSystem<LiveVirtualCameras>() is not { } cameras) return null;
+        foreach (var candidate in cameras.Cameras)
         {
             if (!candidate.IsCandidate) continue;
             if (best is null || candidate.Priority > best.Priority || (candidate.Priority == best.Priority && candidate.EnabledAt > best.EnabledAt))

@@ -32,7 +32,13 @@ public sealed class VirtualCamera : Component
 
     internal bool IsCandidate => IsLive && (!StandbyWithoutTarget || Follow is { GameObject.IsAlive: true });
 
-    protected override void OnEnable() => EnabledAt = Interlocked.Increment(ref _enables);
+    protected override void OnEnable()
+    {
+        EnabledAt = Interlocked.Increment(ref _enables);
+        Scene.GetSystem<LiveVirtualCameras>().Add(this);
+    }
+
+    protected override void OnDisable() => Scene.FindSystem<LiveVirtualCameras>()?.Remove(this);
 
     /// <summary>Aims both targets at one object, as the rig's shots do.</summary>
     public void Target(Transform? target)

@@ -1,0 +1,52 @@
+namespace Barrage.Platform.Scenes;
+
+/// <summary>
+/// The components whose frame hooks run, in the order they went live. Taking one out leaves a hole
+/// that the next snapshot closes, so a death among thousands of live parts shifts nothing at once.
+/// </summary>
+internal sealed class LiveComponents
+{
+    private Component?[] _items = new Component?[64];
+    private int _count;
+    private int _holes;
+
+    public void Add(Component component)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+        component.LiveSlot = _count;
+        _items[_count++] = component;
+    }
+
+    public void Remove(Component component)
+    {
+        var slot = component.LiveSlot;
+        if (slot < 0 || slot >= _count || _items[slot] != component) return;
+        _items[slot] = null;
+        component.LiveSlot = -1;
+        _holes++;
+    }
+
+    /// <summary>Copies the members in order into <paramref name="buffer"/>, growing it as needed; returns how many.</summary>
+    public int CopyTo(ref Component[] buffer)
+    {
+        Compact();
+        if (buffer.Length < _count) buffer = new Component[_count * 2];
+        Array.Copy(_items, buffer, _count);
+        return _count;
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0) return;
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (_items[i] is not { } component) continue;
+            component.LiveSlot = kept;
+            _items[kept++] = component;
+        }
+        Array.Clear(_items, kept, _count - kept);
+        _count = kept;
+        _holes = 0;
+    }
+}
