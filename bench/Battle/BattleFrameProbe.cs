@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Barrage.Bench.Battle;
 
@@ -18,34 +19,59 @@ internal static class BattleFrameProbe
         RunBattle(); // warms the JIT up
         if (tally is not null) tally.Counting = true;
         var times = new List<double>();
+        var cpuTimes = new List<double>();
         long bytes = 0;
         var collections = GC.CollectionCount(0);
         for (var b = 0; b < battles; b++)
         {
-            var (battleTimes, battleBytes) = RunBattle();
+            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle();
             times.AddRange(battleTimes);
+            cpuTimes.AddRange(battleCpuTimes);
             bytes += battleBytes;
         }
         collections = GC.CollectionCount(0) - collections;
         times.Sort();
+        cpuTimes.Sort();
         var frames = times.Count;
-        Console.WriteLine($"frames {frames}: median {times[frames / 2]:F3} ms, p90 {times[frames * 9 / 10]:F3} ms, max {times[^1]:F3} ms, "
+        Console.WriteLine($"frames {frames}: median {times[frames / 2]:F3} ms, p90 {times[frames * 9 / 10]:F3} ms, max {times[^1]:F3} ms; "
+                          + $"cpu median {cpuTimes[frames / 2]:F3} ms, p90 {cpuTimes[frames * 9 / 10]:F3} ms; "
                           + $"{bytes / frames:N0} B/frame, gen0 collections {collections}");
         tally?.Print(frames);
     }
 
-    private static (List<double> Times, long Bytes) RunBattle()
+    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle()
     {
         using var harness = BattleField.Build();
         var times = new List<double>(FramesPerBattle);
+        var cpuTimes = new List<double>(FramesPerBattle);
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < FramesPerBattle; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            var cpuStart = ProcessCpuMilliseconds();
             harness.Frame();
+            cpuTimes.Add(ProcessCpuMilliseconds() - cpuStart);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-        return (times, bytes);
+        return (times, cpuTimes, bytes);
     }
+
+    private const int ProcessCpuClock = 2;
+
+    private static double ProcessCpuMilliseconds()
+    {
+        ClockGetTime(ProcessCpuClock, out var now);
+        return now.Seconds * 1e3 + now.Nanoseconds / 1e6;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 }

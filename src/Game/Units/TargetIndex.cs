@@ -22,7 +22,7 @@ public sealed class TargetIndex : SceneSystem
 
     private readonly HashSet<Health> _registered = [];
     private readonly LayerGrid?[] _grids = new LayerGrid?[Layers.Count];
-    private readonly List<Entry> _scratch = [];
+    private readonly List<Entry>?[] _byLayer = new List<Entry>?[Layers.Count];
     private long _builtFrame = -1;
     private bool _changed = true;
     private PhysicsWorld? _physics;
@@ -60,14 +60,20 @@ public sealed class TargetIndex : SceneSystem
         _physics ??= Scene.GetSystem<PhysicsWorld>();
 
         foreach (var health in _registered)
-            foreach (var component in health.GameObject.Components)
-                if (component is Collider { IsLive: true, Order: >= 0 } collider)
-                    _scratch.Add(new Entry(collider, health, collider.Transform.Position, collider.Order, Reach(collider)));
+        {
+            var components = health.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider { IsLive: true, Order: >= 0 } collider)
+                    (_byLayer[collider.Layer] ??= []).Add(new Entry(collider, health, collider.Transform.Position, collider.Order, Reach(collider)));
+        }
 
-        for (var layer = 0; layer < Layers.Count; layer++) _grids[layer]?.Clear();
-        foreach (var group in _scratch.GroupBy(e => e.Collider.Layer))
-            (_grids[group.Key] ??= new LayerGrid()).Fill(group);
-        _scratch.Clear();
+        for (var layer = 0; layer < Layers.Count; layer++)
+        {
+            _grids[layer]?.Clear();
+            if (_byLayer[layer] is not { Count: > 0 } entries) continue;
+            (_grids[layer] ??= new LayerGrid()).Fill(entries);
+            entries.Clear();
+        }
     }
 
     /// <summary>How far the shape can reach beyond its object's position; a loose bound, only used to skip.</summary>
@@ -113,32 +119,44 @@ public sealed class TargetIndex : SceneSystem
     {
         private Entry[] _entries = [];
         private int[] _cellStart = [];
+        private int[] _cellFill = [];
         private int _count;
         private float _minX, _minZ, _maxReach, _cellSize = CellSize;
         private int _width, _depth;
 
         public void Clear() => _count = 0;
 
-        public void Fill(IEnumerable<Entry> source)
+        public void Fill(List<Entry> list)
         {
-            var list = source.ToList();
             _count = list.Count;
-            _minX = list.Min(e => e.Position.X);
-            _minZ = list.Min(e => e.Position.Z);
-            var span = MathF.Max(list.Max(e => e.Position.X) - _minX, list.Max(e => e.Position.Z) - _minZ);
-            _cellSize = MathF.Max(CellSize, span / (MaxCellsPerSide - 1));
-            _width = CellOf(list.Max(e => e.Position.X), _minX) + 1;
-            _depth = CellOf(list.Max(e => e.Position.Z), _minZ) + 1;
-            _maxReach = list.Max(e => e.Reach);
+            var (minX, minZ, maxX, maxZ, maxReach) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+            foreach (var e in list)
+            {
+                minX = MathF.Min(minX, e.Position.X);
+                minZ = MathF.Min(minZ, e.Position.Z);
+                maxX = MathF.Max(maxX, e.Position.X);
+                maxZ = MathF.Max(maxZ, e.Position.Z);
+                maxReach = MathF.Max(maxReach, e.Reach);
+            }
+            _minX = minX;
+            _minZ = minZ;
+            _cellSize = MathF.Max(CellSize, MathF.Max(maxX - minX, maxZ - minZ) / (MaxCellsPerSide - 1));
+            _width = CellOf(maxX, _minX) + 1;
+            _depth = CellOf(maxZ, _minZ) + 1;
+            _maxReach = maxReach;
 
             var cells = _width * _depth;
-            if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
+            if (_cellStart.Length < cells + 1)
+            {
+                _cellStart = new int[cells + 1];
+                _cellFill = new int[cells];
+            }
             else Array.Clear(_cellStart, 0, cells + 1);
             if (_entries.Length < _count) _entries = new Entry[_count * 2];
             foreach (var e in list) _cellStart[Cell(e.Position) + 1]++;
             for (var i = 0; i < cells; i++) _cellStart[i + 1] += _cellStart[i];
-            var next = _cellStart[..cells];
-            foreach (var e in list) _entries[next[Cell(e.Position)]++] = e;
+            Array.Copy(_cellStart, _cellFill, cells);
+            foreach (var e in list) _entries[_cellFill[Cell(e.Position)]++] = e;
         }
 
         public void Search(ref TargetIndex.Search search)

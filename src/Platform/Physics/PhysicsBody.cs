@@ -164,9 +164,10 @@ internal sealed class PhysicsBody : ITransformListener
     private void ApplyPose(Vector3 rootPosition, Quaternion rootRotation)
     {
         var body = Jitter!;
-        // Each write re-fits the shapes in the broad phase, and most moves do not turn the body.
-        var orientation = rootRotation.ToJitter();
-        if (body.Orientation != orientation) body.Orientation = orientation;
+        // Each write of the pose re-fits the shapes in the broad phase, a costly remove and insert. The
+        // setters do nothing else that the order matters to, so the rotation goes in raw and the
+        // position's write re-fits once for both.
+        body.Data.Orientation = rootRotation.ToJitter();
         body.Position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
     }
 

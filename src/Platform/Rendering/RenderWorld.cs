@@ -1,3 +1,4 @@
+using Barrage.Platform.Collections;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Platform.Rendering;
@@ -5,24 +6,24 @@ namespace Barrage.Platform.Rendering;
 /// <summary>The scene's live presentation components, kept as they are enabled and disabled, for the renderer.</summary>
 public sealed class RenderWorld : SceneSystem
 {
-    private readonly List<MeshRenderer> _renderers = [];
-    private readonly List<PolylineRenderer> _polylines = [];
-    private readonly List<ParticleEffect> _particles = [];
-    private readonly List<BlobShadow> _shadows = [];
-    private readonly List<DirectionalLight> _lights = [];
+    private readonly OrderedSet<MeshRenderer> _renderers = new();
+    private readonly OrderedSet<PolylineRenderer> _polylines = new();
+    private readonly OrderedSet<ParticleEffect> _particles = new();
+    private readonly OrderedSet<BlobShadow> _shadows = new();
+    private readonly OrderedSet<DirectionalLight> _lights = new();
 
-    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
-    public IReadOnlyList<PolylineRenderer> Polylines => _polylines;
-    public IReadOnlyList<ParticleEffect> Particles => _particles;
-    public IReadOnlyList<BlobShadow> Shadows => _shadows;
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
+    public IReadOnlyList<PolylineRenderer> Polylines => _polylines.Items;
+    public IReadOnlyList<ParticleEffect> Particles => _particles.Items;
+    public IReadOnlyList<BlobShadow> Shadows => _shadows.Items;
 
     /// <summary>The light the scene is lit by: the first live one.</summary>
-    public DirectionalLight? Sun => _lights.Count > 0 ? _lights[0] : null;
+    public DirectionalLight? Sun => _lights.Count > 0 ? _lights.Items[0] : null;
 
-    internal void Add(Component component) => ListOf(component).Add(component);
-    internal void Remove(Component component) => ListOf(component).Remove(component);
+    internal void Add(Component component) => SetOf(component).Add(component);
+    internal void Remove(Component component) => SetOf(component).Remove(component);
 
-    private System.Collections.IList ListOf(Component component) => component switch
+    private IOrderedSet SetOf(Component component) => component switch
     {
         MeshRenderer => _renderers,
         PolylineRenderer => _polylines,

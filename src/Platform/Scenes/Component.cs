@@ -27,8 +27,10 @@ public abstract class Component
     internal bool IsStarted { get; private set; }
     internal bool IsDestroyed { get; private set; }
 
-    /// <summary>Where the scene's live list holds this component; -1 while it is not live.</summary>
-    internal int LiveSlot { get; set; } = -1;
+    /// <summary>Where the scene's live list of each frame hook holds this component.</summary>
+    internal FrameHookSlots LiveSlots;
+
+    protected Component() => ((Span<int>)LiveSlots).Fill(-1);
 
     public bool Enabled
     {

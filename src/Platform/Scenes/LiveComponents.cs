@@ -1,10 +1,10 @@
 namespace Barrage.Platform.Scenes;
 
 /// <summary>
-/// The components whose frame hooks run, in the order they went live. Taking one out leaves a hole
-/// that the next snapshot closes, so a death among thousands of live parts shifts nothing at once.
+/// The live components that have one frame hook, in the order they went live. Taking one out leaves
+/// a hole that the next snapshot closes, so a death among thousands of live parts shifts nothing at once.
 /// </summary>
-internal sealed class LiveComponents
+internal sealed class LiveComponents(FrameHook hook)
 {
     private Component?[] _items = new Component?[64];
     private int _count;
@@ -13,16 +13,16 @@ internal sealed class LiveComponents
     public void Add(Component component)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-        component.LiveSlot = _count;
+        component.LiveSlots[(int)hook] = _count;
         _items[_count++] = component;
     }
 
     public void Remove(Component component)
     {
-        var slot = component.LiveSlot;
+        ref var slot = ref component.LiveSlots[(int)hook];
         if (slot < 0 || slot >= _count || _items[slot] != component) return;
         _items[slot] = null;
-        component.LiveSlot = -1;
+        slot = -1;
         _holes++;
     }
 
@@ -42,7 +42,7 @@ internal sealed class LiveComponents
         for (var i = 0; i < _count; i++)
         {
             if (_items[i] is not { } component) continue;
-            component.LiveSlot = kept;
+            component.LiveSlots[(int)hook] = kept;
             _items[kept++] = component;
         }
         Array.Clear(_items, kept, _count - kept);

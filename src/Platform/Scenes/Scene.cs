@@ -12,7 +12,9 @@ public sealed class Scene
     private static readonly Predicate<GameObject> IsDead = o => !o.IsAlive;
 
     private readonly List<GameObject> _objects = [];
-    private readonly LiveComponents _live = new();
+    private readonly LiveComponents _updating = new(FrameHook.Update);
+    private readonly LiveComponents _lateUpdating = new(FrameHook.LateUpdate);
+    private readonly LiveComponents _fixedStepping = new(FrameHook.FixedStep);
     private readonly HashSet<GameObject> _pendingDestroy = [];
     private readonly Dictionary<Type, SceneSystem> _systems = [];
     private readonly List<SceneSystem> _systemOrder = [];
@@ -202,8 +204,20 @@ public sealed class Scene
             if (root.ActiveSelf) root.Activate();
     }
 
-    internal void RegisterLive(Component component) => _live.Add(component);
-    internal void UnregisterLive(Component component) => _live.Remove(component);
+    internal void RegisterLive(Component component)
+    {
+        var type = component.GetType();
+        if (FrameHooks.Overrides(type, FrameHook.Update)) _updating.Add(component);
+        if (FrameHooks.Overrides(type, FrameHook.LateUpdate)) _lateUpdating.Add(component);
+        if (FrameHooks.Overrides(type, FrameHook.FixedStep)) _fixedStepping.Add(component);
+    }
+
+    internal void UnregisterLive(Component component)
+    {
+        _updating.Remove(component);
+        _lateUpdating.Remove(component);
+        _fixedStepping.Remove(component);
+    }
     internal void ScheduleStart(Component component) => _pendingStart.Add(component);
 
     internal void RunStarts()
@@ -220,7 +234,7 @@ public sealed class Scene
 
     internal void RunFixedStep(float deltaTime)
     {
-        var count = Snapshot();
+        var count = _fixedStepping.CopyTo(ref _iteration);
         for (var i = 0; i < count; i++)
         {
             var c = _iteration[i];
@@ -233,7 +247,7 @@ public sealed class Scene
 
     internal void RunUpdates(float deltaTime)
     {
-        var count = Snapshot();
+        var count = _updating.CopyTo(ref _iteration);
         for (var i = 0; i < count; i++)
         {
             var c = _iteration[i];
@@ -245,7 +259,7 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        var count = Snapshot();
+        var count = _lateUpdating.CopyTo(ref _iteration);
         for (var i = 0; i < count; i++)
         {
             var c = _iteration[i];
@@ -253,8 +267,6 @@ public sealed class Scene
         }
         Array.Clear(_iteration, 0, count);
     }
-
-    private int Snapshot() => _live.CopyTo(ref _iteration);
 
     /// <summary>Delivers one contact to every component on the object that has been created.</summary>
     public static void DeliverTrigger(GameObject target, Contact contact)
