@@ -170,12 +170,17 @@ public sealed class TargetIndex : SceneSystem
                 // Every cell on ring k lies at least (k - 1) cells away on the ground, so at least that far in space.
                 var nearest = Math.Max(0, k - 1) * _cellSize;
                 if (nearest > search.BestDistance || nearest > search.Radius + _maxReach) return;
-                for (var z = cz - k; z <= cz + k; z++)
+                for (int z = Math.Max(0, cz - k), lastZ = Math.Min(_depth - 1, cz + k); z <= lastZ; z++)
                 {
-                    if (z < 0 || z >= _depth) continue;
-                    var edge = z == cz - k || z == cz + k;
-                    for (var x = cx - k; x <= cx + k; x += edge || k == 0 ? 1 : 2 * k)
-                        if (x >= 0 && x < _width) Visit(z * _width + x, ref search);
+                    if (z == cz - k || z == cz + k)
+                    {
+                        // A top or bottom row of the ring: every cell of it inside the grid.
+                        for (int x = Math.Max(0, cx - k), lastX = Math.Min(_width - 1, cx + k); x <= lastX; x++)
+                            Visit(z * _width + x, ref search);
+                        continue;
+                    }
+                    if (cx - k >= 0 && cx - k < _width) Visit(z * _width + cx - k, ref search);
+                    if (cx + k >= 0 && cx + k < _width) Visit(z * _width + cx + k, ref search);
                 }
             }
         }

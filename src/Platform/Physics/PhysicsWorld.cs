@@ -99,8 +99,9 @@ public sealed class PhysicsWorld : SceneSystem
     /// </summary>
     public bool Touches(Collider collider, Vector3 centre, float radius)
     {
-        if (!(radius >= 0)) return false;
-        Flush();
+        if (!(radius >= 0) || collider.Body is not { } body) return false;
+        // Only this collider's body has to stand where code put it; the rest can wait for the step.
+        Ready(body);
         return collider.Shape is { RigidBody: not null } shape && SphereOverlapSink.Touches(shape, centre.ToJitter(), radius);
     }
 
