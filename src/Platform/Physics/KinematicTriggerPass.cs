@@ -11,14 +11,28 @@ internal sealed class KinematicTriggerPass(World world, LayerCollisionMatrix lay
 {
     private readonly List<ColliderShape> _candidates = [];
 
-    public void Collect(List<PhysicsBody> movers, List<Overlap> found)
+    /// <param name="colliders">Every collider in the world: the layers they stand on decide whose neighbours need a look.</param>
+    public void Collect(List<PhysicsBody> movers, List<Overlap> found, List<Collider> colliders)
     {
+        if (movers.Count == 0) return;
+        var standing = StandingLayers(colliders);
         foreach (var mover in movers)
         {
             if (mover.IsRemoved || mover.IsDynamic || mover.Jitter is null) continue;
             foreach (var collider in mover.Colliders)
-                if (collider.Shape is { } shape) CollectFor(mover, shape, found);
+                if (collider.Shape is { } shape && (layers.Touching(shape.Layer) & standing) != 0)
+                    CollectFor(mover, shape, found);
         }
+    }
+
+    // A mover can only meet shapes that are not dynamic, on layers it touches: where none stand, its tree query is skipped.
+    private static int StandingLayers(List<Collider> colliders)
+    {
+        var mask = 0;
+        foreach (var collider in colliders)
+            if (collider.Shape is not null && collider.Body is { IsDynamic: false })
+                mask |= 1 << collider.Layer;
+        return mask;
     }
 
     private void CollectFor(PhysicsBody mover, ColliderShape shape, List<Overlap> found)

@@ -9,6 +9,9 @@ internal sealed class LayerCollisionMatrix
 
     public bool Collide(int a, int b) => (_touches[a] & (1 << b)) != 0;
 
+    /// <summary>The layers that touch <paramref name="layer"/>, as a mask.</summary>
+    public int Touching(int layer) => _touches[layer];
+
     public void Set(int a, int b, bool collide)
     {
         Check(a, nameof(a));

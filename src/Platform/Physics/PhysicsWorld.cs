@@ -131,7 +131,7 @@ public sealed class PhysicsWorld : SceneSystem
         _filter.TakeTriggerOverlaps(_overlaps);
         if (Shapes.TriggerCount > 0)
         {
-            _kinematicPass.Collect(_movers, _overlaps);
+            _kinematicPass.Collect(_movers, _overlaps, Bodies.Colliders);
             _sweep.Collect(Bodies.Rigid, _overlaps);
         }
         _triggers.Update(_overlaps, _events);
