@@ -117,6 +117,8 @@ public sealed class TargetIndex : SceneSystem
     /// <summary>One layer's entries sorted by grid cell on the ground plane.</summary>
     private sealed class LayerGrid
     {
+        private const int ScanAllBelow = 48;
+
         private Entry[] _entries = [];
         private int[] _cellStart = [];
         private int[] _cellFill = [];
@@ -161,7 +163,12 @@ public sealed class TargetIndex : SceneSystem
 
         public void Search(ref TargetIndex.Search search)
         {
-            if (_count == 0) return;
+            if (_count <= ScanAllBelow)
+            {
+                // A handful of targets (the player's posts): looking at each beats walking rings out to them.
+                for (var i = 0; i < _count; i++) search.Consider(_entries[i]);
+                return;
+            }
             var cx = (int)Math.Clamp(MathF.Floor((search.Centre.X - _minX) / _cellSize), -MaxCellsPerSide, 2 * MaxCellsPerSide);
             var cz = (int)Math.Clamp(MathF.Floor((search.Centre.Z - _minZ) / _cellSize), -MaxCellsPerSide, 2 * MaxCellsPerSide);
             var rings = Math.Max(Math.Max(Math.Abs(cx), Math.Abs(cx - (_width - 1))), Math.Max(Math.Abs(cz), Math.Abs(cz - (_depth - 1))));

@@ -22,6 +22,7 @@ public sealed class NavAgent : Component
     private bool _stale = true;
     private int _gridVersion;
     private Vector3 _searchedEnd;
+    private NavGrid? _grid;
 
     /// <summary>How many cells a destination may drift from the last searched one before a new search.</summary>
     private const int RepairReach = 4;
@@ -124,7 +125,8 @@ public sealed class NavAgent : Component
         Face(Velocity, deltaTime);
     }
 
-    private NavGrid? Grid => Scene.FindSystem<NavGrid>() is { IsBaked: true } grid ? grid : null;
+    // A scene keeps its grid once made; only whether it is baked can change.
+    private NavGrid? Grid => (_grid ??= Scene.FindSystem<NavGrid>()) is { IsBaked: true } grid ? grid : null;
 
     private void Plan(NavGrid? grid, Vector3 destination)
     {
