@@ -83,6 +83,34 @@ public sealed class ContactTests
         Assert.Empty(unit.Collisions);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_trigger_meets_a_static_trigger_put_down_later_on_a_layer_it_touches(bool layersIgnoreEachOther)
+    {
+        using var h = new Harness().StepPerFrame();
+        GameObject? walker = null;
+        ContactRecorder? unit = null;
+        h.Start(scene =>
+        {
+            scene.Physics().IgnoreLayerCollision(9, 9);
+            scene.Physics().IgnoreLayerCollision(9, 10, layersIgnoreEachOther);
+            walker = Box(scene, "Unit", new Vector3(-5, 0, 0), Vector3.One, trigger: true);
+            walker.Layer = 9;
+            walker.WithBody(kinematic: true);
+            unit = walker.Recording();
+        });
+
+        // Nothing stands on layer 10 while the unit first walks; the shore appears on its way.
+        for (var x = -5f; x <= 5f; x += 0.5f)
+        {
+            if (x == 0f) Box(h.Scene, "Shore", new Vector3(2, 0, 0), Vector3.One, trigger: true).Layer = 10;
+            walker!.Transform.Position = new Vector3(x, 0, 0);
+            h.Frame();
+        }
+        Assert.Equal(layersIgnoreEachOther ? [] : ["Shore"], unit!.TriggerNames);
+    }
+
     [Fact]
     public void A_collider_switched_off_by_its_own_contact_takes_no_further_contacts_that_step()
     {

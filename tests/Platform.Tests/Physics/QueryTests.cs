@@ -91,6 +91,32 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_kinematic_body_turned_and_moved_by_code_is_met_where_its_turned_shape_now_reaches()
+    {
+        using var h = new Harness();
+        Collider? plank = null;
+        h.Start(scene =>
+        {
+            var o = Box(scene, "Plank", Vector3.Zero, new Vector3(10, 1, 1));
+            o.WithBody(kinematic: true);
+            plank = o.GetComponent<Collider>();
+        });
+        var physics = h.Scene.Physics();
+        h.Frame();
+
+        // No step and no other query in between: each of these looks first.
+        plank!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        plank.Transform.Position = new Vector3(0, 0, 20);
+        Assert.True(physics.Touches(plank, new Vector3(0, 0, 24.5f), 0.3f));
+        Assert.False(physics.Touches(plank, new Vector3(4.5f, 0, 20), 0.3f));
+        Assert.False(physics.Touches(plank, new Vector3(4.5f, 0, 0), 0.3f));
+
+        plank.Transform.Position = new Vector3(0, 0, -20);
+        Assert.Equal(["Plank"], Names(physics.OverlapSphere(new Vector3(0, 0, -24.5f), 0.3f)));
+        Assert.Empty(physics.OverlapSphere(new Vector3(4.5f, 0, -20), 0.3f));
+    }
+
+    [Fact]
     public void The_world_scale_and_local_placement_shape_each_collider()
     {
         using var h = new Harness();

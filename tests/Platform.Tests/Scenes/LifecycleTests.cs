@@ -132,6 +132,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Frame_hooks_run_in_the_order_components_went_live_and_destroyed_objects_leave_the_scene_in_order()
+    {
+        using var h = new Harness();
+        var journal = new List<string>();
+        var probes = new Dictionary<string, Probe>();
+        h.Start(scene =>
+        {
+            foreach (var name in new[] { "a", "b", "c", "d" })
+                probes[name] = scene.Create(name).AddComponent<Probe>(p => { p.Journal = journal; p.Label = name; });
+        });
+        h.Frame();
+
+        // Switched off and on again, a component goes to the back of the line; a destroyed one drops out.
+        probes["b"].Enabled = false;
+        probes["b"].Enabled = true;
+        h.Scene.Destroy(probes["c"].GameObject);
+        h.Frame();
+        journal.Clear();
+        h.Frame();
+
+        Assert.Equal(["a.update", "d.update", "b.update"], journal.Where(j => j.EndsWith(".update", StringComparison.Ordinal)));
+        Assert.Equal(["a", "b", "d"], h.Scene.Objects.Select(o => o.Name));
+        Assert.Null(h.Scene.FindIncludingInactive("c"));
+    }
+
+    [Fact]
     public void Delayed_destruction_waits_its_seconds()
     {
         using var h = new Harness();
