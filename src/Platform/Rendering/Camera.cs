@@ -13,5 +13,16 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.53f, 0.75f, 0.92f);
 
     /// <summary>The camera the scene is drawn from: the first live one.</summary>
-    public static Camera? Main(Scene scene) => scene.FindAll<Camera>().FirstOrDefault(c => c.IsLive);
+    public static Camera? Main(Scene scene)
+    {
+        // Asked every drawn frame: a scan that makes no list.
+        var objects = scene.Objects;
+        for (var n = 0; n < objects.Count; n++)
+        {
+            var components = objects[n].Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Camera { IsLive: true } camera) return camera;
+        }
+        return null;
+    }
 }

@@ -35,9 +35,11 @@ public sealed class UiSystem : SceneSystem
     private static void Collect(Transform node, List<Graphic> into)
     {
         if (!node.GameObject.ActiveInHierarchy) return;
-        foreach (var component in node.GameObject.Components)
-            if (component is Graphic { IsLive: true } graphic) into.Add(graphic);
-        foreach (var child in node.Children) Collect(child, into);
+        var components = node.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsLive: true } graphic) into.Add(graphic);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     /// <summary>Every hittable element under a screen pixel, top-most first.</summary>
