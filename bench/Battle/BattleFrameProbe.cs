@@ -12,11 +12,13 @@ namespace Barrage.Bench.Battle;
 internal static class BattleFrameProbe
 {
     private const int FramesPerBattle = 60;
+    private const int WarmUpBattles = 4;
 
     public static void Run(int battles, bool byType)
     {
         using var tally = byType ? new AllocationTally() : null;
-        RunBattle(); // warms the JIT up
+        // Enough battles for tiered compilation to have settled on optimised code.
+        for (var i = 0; i < WarmUpBattles; i++) RunBattle();
         if (tally is not null) tally.Counting = true;
         var times = new List<double>();
         var cpuTimes = new List<double>();
@@ -42,6 +44,7 @@ internal static class BattleFrameProbe
     private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle()
     {
         using var harness = BattleField.Build();
+        GC.Collect(); // the set-up's garbage is not the frames' cost
         var times = new List<double>(FramesPerBattle);
         var cpuTimes = new List<double>(FramesPerBattle);
         var before = GC.GetTotalAllocatedBytes(precise: true);

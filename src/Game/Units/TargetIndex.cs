@@ -20,7 +20,7 @@ public sealed class TargetIndex : SceneSystem
     // A stray object far away must not blow the grid up: past this many cells a side, cells grow.
     private const int MaxCellsPerSide = 128;
 
-    private readonly HashSet<Health> _registered = [];
+    private readonly Dictionary<Health, OwnColliders> _registered = [];
     private readonly LayerGrid?[] _grids = new LayerGrid?[Layers.Count];
     private readonly List<Entry>?[] _byLayer = new List<Entry>?[Layers.Count];
     private long _builtFrame = -1;
@@ -29,7 +29,7 @@ public sealed class TargetIndex : SceneSystem
 
     internal void Register(Health health)
     {
-        _registered.Add(health);
+        _registered.TryAdd(health, new OwnColliders(health.GameObject));
         _changed = true;
     }
 
@@ -59,13 +59,10 @@ public sealed class TargetIndex : SceneSystem
         _changed = false;
         _physics ??= Scene.GetSystem<PhysicsWorld>();
 
-        foreach (var health in _registered)
-        {
-            var components = health.GameObject.Components;
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is Collider { IsLive: true, Order: >= 0 } collider)
+        foreach (var (health, colliders) in _registered)
+            foreach (var collider in colliders.Current)
+                if (collider is { IsLive: true, Order: >= 0 })
                     (_byLayer[collider.Layer] ??= []).Add(new Entry(collider, health, collider.Transform.Position, collider.Order, Reach(collider)));
-        }
 
         for (var layer = 0; layer < Layers.Count; layer++)
         {
@@ -89,6 +86,24 @@ public sealed class TargetIndex : SceneSystem
             CapsuleCollider capsule => offset + (capsule.Height * 0.5f + capsule.Radius) * largest,
             _ => float.PositiveInfinity,
         };
+    }
+
+    /// <summary>The colliders on a target's object, looked up again only when its components change.</summary>
+    private sealed class OwnColliders(GameObject owner)
+    {
+        private Collider[] _colliders = [];
+        private int _version = -1;
+
+        public Collider[] Current
+        {
+            get
+            {
+                if (_version == owner.ComponentsVersion) return _colliders;
+                _colliders = [.. owner.GetComponents<Collider>()];
+                _version = owner.ComponentsVersion;
+                return _colliders;
+            }
+        }
     }
 
     private readonly record struct Entry(Collider Collider, Health Health, Vector3 Position, int Order, float Reach);

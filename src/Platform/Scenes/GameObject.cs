@@ -23,6 +23,9 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Changes whenever a component is added or removed, so callers may keep what they found.</summary>
+    public int ComponentsVersion { get; private set; }
+
     /// <summary>One of the 32 layers (0..31).</summary>
     public int Layer
     {
@@ -113,6 +116,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         configure(component);
         if (ActiveInHierarchy && HooksAllowed) component.HandleObjectActivated();
         return component;
@@ -122,10 +126,14 @@ public sealed class GameObject
     {
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         if (ActiveInHierarchy && HooksAllowed) component.HandleObjectActivated();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -203,6 +211,7 @@ public sealed class GameObject
             foreach (var component in components.Items)
                 component.HandleDestroyed(hooks);
         _components.Clear();
+        ComponentsVersion++;
         Transform.DetachFromParentForDestroy();
         IsAlive = false;
         Scene.Forget(this);

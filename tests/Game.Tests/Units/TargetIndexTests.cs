@@ -93,6 +93,33 @@ public sealed class TargetIndexTests
     }
 
     [Fact]
+    public void A_collider_added_to_a_target_later_is_found_and_one_removed_is_not()
+    {
+        BattleLayers.Define();
+        using var harness = new Harness();
+        GameObject? target = null;
+        var scene = harness.Start(s =>
+        {
+            target = s.Create("Target");
+            target.Layer = BattleLayers.Ally;
+            target.Transform.Position = new Vector3(0, 0, 10);
+            target.AddComponent<Health>(h => h.maxHealth = 1f);
+        });
+        var index = scene.GetSystem<TargetIndex>();
+        var mask = LayerMask.Of(BattleLayers.Ally);
+        harness.Frame();
+        Assert.Null(index.Nearest(Vector3.Zero, 200f, mask));
+
+        var collider = target!.AddComponent<SphereCollider>();
+        harness.Frame();
+        Assert.Same(collider, index.Nearest(Vector3.Zero, 200f, mask));
+
+        scene.Destroy(collider);
+        harness.Frame();
+        Assert.Null(index.Nearest(Vector3.Zero, 200f, mask));
+    }
+
+    [Fact]
     public void Of_two_targets_at_the_same_distance_the_one_created_first_wins()
     {
         BattleLayers.Define();
