@@ -113,7 +113,10 @@ public sealed class Health : Component
 
     private IEnumerator _enableEmission()
     {
-        var flashed = skinnedMeshRenderers.Concat(meshRenderers).Select(r => r.Material).ToArray();
+        var flashed = new Material[skinnedMeshRenderers.Length + meshRenderers.Length];
+        var count = 0;
+        foreach (var renderer in skinnedMeshRenderers) flashed[count++] = renderer.Material;
+        foreach (var renderer in meshRenderers) flashed[count++] = renderer.Material;
         foreach (var material in flashed) material.EnableKeyword(Material.EmissionKeyword);
         yield return Wait.Seconds(HitFlashTime);
         foreach (var material in flashed) material.DisableKeyword(Material.EmissionKeyword);

@@ -29,8 +29,7 @@ public sealed class Scheduler
 
     public SequenceHandle Start(object? owner, IEnumerator routine, string? name = null)
     {
-        var entry = new Entry(new SequenceHandle(owner, name ?? routine.GetType().Name)) { Routine = new Stack<IEnumerator>() };
-        entry.Routine.Push(routine);
+        var entry = new Entry(new SequenceHandle(owner, name ?? routine.GetType().Name)) { Routine = routine };
         Advance(entry);
         if (entry.Handle.IsRunning) _entries.Add(entry);
         return entry.Handle;
@@ -59,7 +58,7 @@ public sealed class Scheduler
     public void StopOwnedSequences(object owner)
     {
         foreach (var entry in _entries)
-            if (entry.Routine is not null && entry.Handle.Owner == owner)
+            if (entry.Operation is null && entry.Handle.Owner == owner)
                 entry.Handle.Stop();
     }
 
@@ -106,11 +105,10 @@ public sealed class Scheduler
 
     private void Advance(Entry entry)
     {
-        var stack = entry.Routine!;
-        while (entry.Handle.IsRunning && stack.Count > 0)
+        while (entry.Handle.IsRunning && entry.Routine is { } routine)
         {
             bool moved;
-            try { moved = stack.Peek().MoveNext(); }
+            try { moved = routine.MoveNext(); }
             catch (Exception e)
             {
                 entry.Handle.Finish();
@@ -119,13 +117,14 @@ public sealed class Scheduler
             }
             if (!moved)
             {
-                stack.Pop();
+                entry.Routine = entry.Callers is { Count: > 0 } callers ? callers.Pop() : null;
                 continue;
             }
-            switch (stack.Peek().Current)
+            switch (routine.Current)
             {
                 case IEnumerator nested:
-                    stack.Push(nested);
+                    (entry.Callers ??= new Stack<IEnumerator>()).Push(routine);
+                    entry.Routine = nested;
                     continue;
                 case Wait.SecondsWait seconds:
                     entry.ResumeAt = _now() + Math.Max(0f, seconds.Duration);
@@ -137,13 +136,17 @@ public sealed class Scheduler
                     return;
             }
         }
-        if (stack.Count == 0) entry.Handle.Finish();
+        if (entry.Routine is null) entry.Handle.Finish();
     }
 
     private sealed class Entry(SequenceHandle handle)
     {
         public SequenceHandle Handle { get; } = handle;
-        public Stack<IEnumerator>? Routine { get; init; }
+        /// <summary>The routine running now; null for a delayed call and once a sequence has ended.</summary>
+        public IEnumerator? Routine { get; set; }
+
+        /// <summary>The routines waiting for a nested one to end; made only when a sequence nests.</summary>
+        public Stack<IEnumerator>? Callers { get; set; }
         public Action? Operation { get; init; }
         public double ResumeAt { get; set; }
         public long ResumeFrame { get; set; }

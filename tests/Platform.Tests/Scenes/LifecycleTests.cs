@@ -1,4 +1,6 @@
+using System.Collections;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.Timing;
 using Barrage.Testing;
 
 namespace Barrage.Platform.Tests.Scenes;
@@ -184,6 +186,41 @@ public sealed class LifecycleTests
         Assert.Contains("p.update", journal);
         Assert.Contains(h.Log.Errors, e => e.Contains("'Broken'", StringComparison.Ordinal));
         Assert.Equal(1, h.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_one_that_yielded_it_goes_on()
+    {
+        using var h = new Harness();
+        var journal = new List<string>();
+        SequenceHandle? handle = null;
+        h.Start(scene => handle = scene.Create("A").AddComponent<Probe>().StartSequence(Outer(journal)));
+        Assert.Equal(["outer", "inner"], journal);
+
+        h.Seconds(0.5f);
+        Assert.Equal(["outer", "inner", "inner done", "innermost", "outer done"], journal);
+        Assert.False(handle!.IsRunning);
+    }
+
+    private static IEnumerator Outer(List<string> journal)
+    {
+        journal.Add("outer");
+        yield return Inner(journal);
+        yield return Innermost(journal);
+        journal.Add("outer done");
+    }
+
+    private static IEnumerator Inner(List<string> journal)
+    {
+        journal.Add("inner");
+        yield return Wait.Seconds(0.2f);
+        journal.Add("inner done");
+    }
+
+    private static IEnumerator Innermost(List<string> journal)
+    {
+        journal.Add("innermost");
+        yield break;
     }
 
     [Fact]
