@@ -4,10 +4,11 @@ using BenchmarkDotNet.Running;
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
-// Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [--by-type]
+// Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 if (args is ["probe-battle", ..])
 {
-    BattleFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var battles) ? battles : 10, args.Contains("--by-type"));
+    var counts = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
+    BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"));
     return;
 }
 if (args is ["probe-spawn", ..])

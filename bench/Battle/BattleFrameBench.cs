@@ -24,7 +24,9 @@ public class BattleFrameBench
     {
         public OneCore()
         {
-            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(3).WithIterationCount(20));
+            // Tiered compilation waits ten times longer on one core and each set-up compiles more code:
+            // only after some twenty battles do the frames run optimised code.
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(25).WithIterationCount(20));
             AddColumn(StatisticColumn.Median);
         }
     }

@@ -7,18 +7,20 @@ namespace Barrage.Bench.Battle;
 /// A quick look at the battle frame without BenchmarkDotNet: fresh battles of 60 frames each, the
 /// median and worst frame time and the bytes allocated per frame. For iterating on a fix; the
 /// benchmark is the figure of record.
-/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-battle [battles] [--by-type]
+/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 /// </summary>
 internal static class BattleFrameProbe
 {
     private const int FramesPerBattle = 60;
-    private const int WarmUpBattles = 4;
 
-    public static void Run(int battles, bool byType)
+    /// <param name="warmUpBattles">
+    /// Battles played first, unmeasured. Tiered compilation waits ten times longer on one core, and every
+    /// battle's set-up compiles more code, so the frames run optimised code only after twenty or so.
+    /// </param>
+    public static void Run(int battles, int warmUpBattles, bool byType)
     {
         using var tally = byType ? new AllocationTally() : null;
-        // Enough battles for tiered compilation to have settled on optimised code.
-        for (var i = 0; i < WarmUpBattles; i++) RunBattle();
+        for (var i = 0; i < warmUpBattles; i++) RunBattle();
         if (tally is not null) tally.Counting = true;
         var times = new List<double>();
         var cpuTimes = new List<double>();
