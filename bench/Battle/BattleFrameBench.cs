@@ -25,8 +25,8 @@ public class BattleFrameBench
         public OneCore()
         {
             // Tiered compilation waits ten times longer on one core and each set-up compiles more code:
-            // only after some twenty battles do the frames run optimised code.
-            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(25).WithIterationCount(20));
+            // only after thirty or forty battles do the frames run fully optimised code.
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(40).WithIterationCount(20));
             AddColumn(StatisticColumn.Median);
         }
     }

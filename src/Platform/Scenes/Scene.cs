@@ -173,8 +173,9 @@ public sealed class Scene
         foreach (var o in Alive)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
-            foreach (var component in o.Components)
-                if (component is T match) result.Add(match);
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T match) result.Add(match);
         }
         return result;
     }
