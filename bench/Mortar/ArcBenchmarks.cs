@@ -11,7 +11,7 @@ using Barrage.Testing;
 namespace Barrage.Bench.Mortar;
 
 /// <summary>
-/// The mortar's per-frame arc in the real play scene among 500 units on a ground box: a long lob
+/// The mortar's per-frame arc in the real play scene among 500 more units: a long lob
 /// that clears them all, so every one of the 300 samples of a 3-second arc is tested.
 /// </summary>
 [MemoryDiagnoser]
@@ -30,7 +30,6 @@ public class ArcBenchmarks
         _harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         _harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
         var scene = _harness.Scene;
-        Ground(scene);
         var random = new Random(11);
         for (var i = 0; i < Units; i++)
             Unit(scene, new Vector3(random.NextSingle() * 70f - 35f, 1f, random.NextSingle() * 80f));
@@ -46,15 +45,6 @@ public class ArcBenchmarks
 
     [Benchmark]
     public int SimulateArc300() => _mortar.SimulateArc().Count;
-
-    private static void Ground(Scene scene)
-    {
-        var ground = scene.Create("BenchGround");
-        ground.Tag = MortarShell.TerrainTag;
-        ground.Layer = BattleLayers.Terrain;
-        ground.Transform.Position = new Vector3(0f, -0.5f, 40f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-    }
 
     private static void Unit(Scene scene, Vector3 at)
     {

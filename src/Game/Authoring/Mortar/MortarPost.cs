@@ -4,6 +4,7 @@ using Barrage.Game.Mortar;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -37,7 +38,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
     public static MortarPost Build(Scene scene, GameManager manager, Transform hud)
     {
-        MortarLayers.Define();
+        MortarLayers.Define(scene.GetSystem<PhysicsWorld>());
         var post = scene.Create("MortarPost");
         post.Transform.Position = Position;
 
