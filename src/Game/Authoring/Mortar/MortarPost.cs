@@ -23,13 +23,13 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     /// <summary>To the right of the base and a little behind it, so arcs clear the base's roof.</summary>
     public static readonly Vector3 Position = new(5f, 0f, -4f);
 
-    // Launch speed per unit of direction = force / mass x 0.02 = 28: the starting aim lands about 25
-    // ahead, the aiming box reaches from about 7 to 55.
-    private const float Force = 1400f;
-    private const float FlightSeconds = 3.5f;
+    // Launch speed per unit of direction = force / mass x 0.02 = 30: the starting aim lands about 30
+    // ahead, the aiming box reaches from about 8 to 62, where the longest lob flies 3.6 seconds.
+    private const float Force = 1500f;
+    private const float FlightSeconds = 3.7f;
     private static readonly Vector3 StartingAim = new(0f, 0.4f, 0.4f);
     private static readonly Vector2 SideLimits = new(-0.25f, 0.25f);
-    private static readonly Vector2 HeightLimits = new(0.2f, 0.6f);
+    private static readonly Vector2 HeightLimits = new(0.2f, 0.58f);
 
     private const float SmallestCharge = 1.5f;
     private const float ChargePerSecond = 1.5f;
