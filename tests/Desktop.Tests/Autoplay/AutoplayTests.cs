@@ -5,6 +5,7 @@ using Barrage.Testing;
 
 namespace Barrage.Desktop.Tests.Autoplay;
 
+[Collection("whole game")]
 public sealed class AutoplayTests
 {
     /// <summary>The whole game from its loading scene, played by the bot through the pointer alone.</summary>
