@@ -20,8 +20,8 @@ namespace Barrage.Game.Authoring.Mortar;
 /// </summary>
 internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater)
 {
-    /// <summary>To the right of the base and a little behind it, so arcs clear the base's roof.</summary>
-    public static readonly Vector3 Position = new(5f, 0f, -4f);
+    /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
+    public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
 
     // Launch speed per unit of direction = force / mass x 0.02 = 30: the starting aim lands about 30
     // ahead, the aiming box reaches from about 8 to 62, where the longest lob flies 3.6 seconds.
@@ -103,7 +103,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         soldier.Transform.LocalRotation = Rotations.EulerDegrees(0f, yaw, 0f);
         CrewFigure.Build(soldier.Transform);
         if (withRound)
-            Parts.Shape(soldier.Transform.Find("Body")!, "Round", Mesh.Capsule, Color.FromHex("#59623A"), CrewAnimations.RoundHeld, new Vector3(0.16f, 0.14f, 0.16f), skinned: true);
+            Parts.Shape(soldier.Transform.Find("Body")!, "Round", Mesh.Capsule, Color.FromHex("#59623A"), CrewAnimations.RoundHeld, CrewAnimations.RoundSize, skinned: true);
         soldier.AddComponent<BlobShadow>().Radius = 0.45f;
         soldier.AddComponent<Animator>().Controller = controller;
         return soldier;
