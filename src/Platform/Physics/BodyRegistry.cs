@@ -14,10 +14,10 @@ internal sealed class BodyRegistry(PhysicsWorld world)
     private int _nextOrder;
 
     /// <summary>The bodies of Rigidbodies, in the order they entered the world.</summary>
-    public IReadOnlyList<PhysicsBody> Rigid => _rigid;
+    public List<PhysicsBody> Rigid => _rigid;
 
     /// <summary>The colliders in the world, in creation order.</summary>
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public List<Collider> Colliders => _colliders;
 
     public void Add(Collider collider)
     {

@@ -10,13 +10,13 @@ internal sealed class CreationOrderSort
     private Collider[] _items = new Collider[64];
     private int _stamp;
 
-    public void Sort(List<Collider> results, IReadOnlyList<Collider> inOrder)
+    public void Sort(List<Collider> results, List<Collider> inOrder)
     {
         if (results.Count * 8 >= inOrder.Count) Pick(results, inOrder);
         else SortByKey(results);
     }
 
-    private void Pick(List<Collider> results, IReadOnlyList<Collider> inOrder)
+    private void Pick(List<Collider> results, List<Collider> inOrder)
     {
         var stamp = ++_stamp;
         foreach (var collider in results) collider.QueryStamp = stamp;

@@ -33,7 +33,7 @@ internal sealed class PhysicsBody : ITransformListener
     public Rigidbody? Owner { get; }
 
     public RigidBody? Jitter { get; private set; }
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public List<Collider> Colliders => _colliders;
     public bool IsRemoved { get; private set; }
     public bool IsDynamic => Owner is { IsKinematic: false };
 
