@@ -1,7 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Columns;
+using UnitType = Barrage.Game.Levels.UnitType;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Barrage.Game.Authoring;
 using Barrage.Game.Authoring.Battle;
 using Barrage.Game.Authoring.Battle.Content;
@@ -14,8 +17,8 @@ namespace Barrage.Bench.Battle;
 
 /// <summary>
 /// One headless frame of the real play scene in a big battle: 500 live enemies of every kind
-/// advancing, 20 allied gunner posts firing, 100 bullets in flight. The process is pinned to one core.
-/// Run: dotnet run -c Release --project bench -- --filter '*BattleFrameBench*'
+/// advancing, 20 allied gunner posts firing, 100 bullets in flight. Pin the process to one core.
+/// Run: taskset -c 0 dotnet run -c Release --project bench -- --filter '*BattleFrameBench*'
 /// </summary>
 [Config(typeof(OneCore))]
 [MemoryDiagnoser]
@@ -30,7 +33,11 @@ public class BattleFrameBench
 
     private sealed class OneCore : ManualConfig
     {
-        public OneCore() => AddJob(Job.Default.WithAffinity(1).WithWarmupCount(3).WithIterationCount(15));
+        public OneCore()
+        {
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(3).WithIterationCount(20));
+            AddColumn(StatisticColumn.Median);
+        }
     }
 
     [IterationSetup]
