@@ -55,7 +55,8 @@ public sealed class FiringTests
         range.H.PointerUp(1);
         Assert.Equal(GameState.Play, range.Manager.gameState);
         Assert.True(range.Manager.clickedOnPlay);
-        Assert.NotNull(pause.Transform.FindDeep(range.H.Log.Infos.Last()) ?? (pause.Name == range.H.Log.Infos.Last() ? pause.Transform : null));
+        var named = range.H.Log.Infos.Last();
+        Assert.True(pause.Name == named || pause.Transform.FindDeep(named) is not null, $"logged '{named}'");
         Assert.Empty(range.Manager.indicators);
 
         var released = charge.explosionRadius;
