@@ -9,6 +9,8 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private ITransformListener? _listener;
+    private int _listenersInSubtree;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -17,9 +19,51 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// An engine system that must hear when this transform's world placement changes, by its own
+    /// move or an ancestor's. One per transform; the subtree count keeps unwatched moves free.
+    /// </summary>
+    internal ITransformListener? Listener
+    {
+        get => _listener;
+        set
+        {
+            if (_listener == value) return;
+            var delta = (value is null ? 0 : 1) - (_listener is null ? 0 : 1);
+            _listener = value;
+            if (delta != 0) AddListenerCount(delta);
+        }
+    }
 
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
     public Matrix4x4 LocalToWorld
@@ -36,7 +80,11 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
@@ -95,22 +143,43 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        Parent?.AddListenerCount(-_listenersInSubtree);
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?.AddListenerCount(_listenersInSubtree);
         if (keepWorld)
         {
             Position = position;
             Rotation = rotation;
             _localScale = parent is null ? scale : Divide(scale, parent.LossyScale);
         }
+        Changed();
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.AddListenerCount(-_listenersInSubtree);
         Parent?._children.Remove(this);
         Parent = null;
+    }
+
+    private void AddListenerCount(int delta)
+    {
+        for (var t = this; t is not null; t = t.Parent) t._listenersInSubtree += delta;
+    }
+
+    private void Changed()
+    {
+        if (_listenersInSubtree > 0) Notify(this);
+    }
+
+    private void Notify(Transform origin)
+    {
+        _listener?.WorldPlacementChanged(this, origin);
+        foreach (var child in _children)
+            if (child._listenersInSubtree > 0) child.Notify(origin);
     }
 
     private static Vector3 Divide(Vector3 a, Vector3 b) =>

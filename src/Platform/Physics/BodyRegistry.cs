@@ -1,0 +1,85 @@
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Platform.Physics;
+
+/// <summary>
+/// Decides which body each collider belongs to: the nearest Rigidbody in the world on its object or
+/// above, else the static body of its own object. Rigidbodies coming and going move colliders over.
+/// </summary>
+internal sealed class BodyRegistry(PhysicsWorld world)
+{
+    private readonly Dictionary<GameObject, PhysicsBody> _static = [];
+    private readonly List<PhysicsBody> _rigid = [];
+    private int _nextOrder;
+
+    /// <summary>The bodies of Rigidbodies, in the order they entered the world.</summary>
+    public IReadOnlyList<PhysicsBody> Rigid => _rigid;
+
+    public void Add(Collider collider)
+    {
+        if (collider.Order < 0) collider.Order = _nextOrder++;
+        collider.Generation++;
+        Home(collider);
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (collider.Body is { } body) Leave(body, collider);
+    }
+
+    public void Add(Rigidbody rigidbody)
+    {
+        var body = new PhysicsBody(world, rigidbody.Transform, rigidbody);
+        rigidbody.Body = body;
+        _rigid.Add(body);
+        foreach (var collider in rigidbody.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.Body is not { } current || current == body || NearestRigidbody(collider.Transform) != rigidbody) continue;
+            Leave(current, collider);
+            body.Add(collider);
+        }
+        body.MarkShapesDirty();
+    }
+
+    public void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body) return;
+        rigidbody.Body = null;
+        _rigid.Remove(body);
+        foreach (var collider in body.Colliders.ToArray())
+        {
+            body.Remove(collider);
+            Home(collider);
+        }
+        body.Destroy();
+    }
+
+    private void Home(Collider collider)
+    {
+        var body = NearestRigidbody(collider.Transform)?.Body ?? StaticBody(collider.GameObject);
+        body.Add(collider);
+    }
+
+    private void Leave(PhysicsBody body, Collider collider)
+    {
+        body.Remove(collider);
+        if (body.Owner is not null || body.Colliders.Count > 0) return;
+        _static.Remove(body.Root.GameObject);
+        body.Destroy();
+    }
+
+    private PhysicsBody StaticBody(GameObject owner)
+    {
+        if (_static.TryGetValue(owner, out var body)) return body;
+        body = new PhysicsBody(world, owner.Transform, null);
+        _static[owner] = body;
+        return body;
+    }
+
+    private static Rigidbody? NearestRigidbody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody>() is { Body: not null } rigidbody) return rigidbody;
+        return null;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Barrage.Platform.Scenes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Barrage.Platform.Physics;
+
+/// <summary>
+/// One Jitter body and the colliders it carries: those of a <see cref="Rigidbody"/>'s tree, or the static
+/// colliders of one object. The Jitter body is built lazily and its origin sits on the centre of mass,
+/// so the pose is kept apart from the root transform by that offset.
+/// </summary>
+internal sealed class PhysicsBody : ITransformListener
+{
+    private readonly PhysicsWorld _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Transform> _watched = [];
+    private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = [];
+    private readonly List<ColliderShape> _added = [];
+    private Vector3 _centreOfMass;
+    private Vector3 _rootScale;
+
+    public PhysicsBody(PhysicsWorld world, Transform root, Rigidbody? owner)
+    {
+        _world = world;
+        Root = root;
+        Owner = owner;
+    }
+
+    public Transform Root { get; }
+
+    /// <summary>The component that drives this body; null for a body of static colliders.</summary>
+    public Rigidbody? Owner { get; }
+
+    public RigidBody? Jitter { get; private set; }
+    public IReadOnlyList<Collider> Colliders => _colliders;
+    public bool IsRemoved { get; private set; }
+    public bool IsDynamic => Owner is { IsKinematic: false };
+
+    /// <summary>Smallest width among the shapes, for deciding when a step's travel needs a sweep.</summary>
+    public float Thickness { get; private set; }
+
+    internal bool ShapesDirty { get; private set; }
+    internal bool PoseDirty { get; private set; }
+    internal bool Queued { get; set; }
+    internal bool MovedThisStep { get; set; }
+
+    // The state at the start of the current step, taken for contact bookkeeping.
+    internal bool WasAwakeDynamic { get; set; }
+    internal JVector StepStartPosition { get; set; }
+    internal Vector3 StepStartVelocity { get; set; }
+
+    public void Add(Collider collider)
+    {
+        var index = _colliders.FindIndex(c => c.Order > collider.Order);
+        _colliders.Insert(index < 0 ? _colliders.Count : index, collider);
+        collider.Body = this;
+        MarkShapesDirty();
+    }
+
+    public void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        collider.Body = null;
+        DetachShape(collider);
+        MarkShapesDirty();
+    }
+
+    public void MarkShapesDirty()
+    {
+        ShapesDirty = true;
+        _world.Enqueue(this);
+    }
+
+    public void WorldPlacementChanged(Transform changed, Transform origin)
+    {
+        if (_world.WritingBack == this) return;
+        if (origin != Root && origin.IsChildOf(Root)) ShapesDirty = true;
+        else PoseDirty = true;
+        _world.Enqueue(this);
+    }
+
+    /// <summary>Builds or reshapes the Jitter body from the colliders and places it where the root is.</summary>
+    public void Refresh()
+    {
+        ShapesDirty = false;
+        PoseDirty = false;
+        var body = Jitter ??= _world.CreateJitterBody(this);
+        var rootPosition = Root.Position;
+        var rootRotation = Root.Rotation;
+        _rootScale = Root.LossyScale;
+
+        var weighted = Vector3.Zero;
+        var volume = 0f;
+        var thickness = float.PositiveInfinity;
+        foreach (var collider in _colliders)
+        {
+            var dimensions = collider.ScaledDimensions(Vector3.Abs(collider.Transform.LossyScale));
+            var shape = collider.Shape;
+            if (shape is null || shape.Dimensions != dimensions || shape.IsTrigger != collider.IsTrigger)
+            {
+                DetachShape(collider);
+                shape = collider.CreateShape(dimensions);
+                collider.Shape = shape;
+                _world.Shapes.Remember(shape);
+                _added.Add(shape);
+            }
+            var pose = collider.PoseIn(rootPosition, rootRotation);
+            _poses.Add(pose);
+            thickness = MathF.Min(thickness, collider.Thickness(dimensions));
+            if (collider.IsTrigger) continue;
+            shape.OriginalShape.CalculateMassInertia(out _, out _, out var partVolume);
+            weighted += pose.Position * partVolume;
+            volume += partVolume;
+        }
+        _centreOfMass = Owner is not null && volume > 0 ? weighted / volume : Vector3.Zero;
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var shape = _colliders[i].Shape!;
+            var (position, rotation) = _poses[i];
+            shape.Translation = (position - _centreOfMass).ToJitter();
+            shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+        }
+        foreach (var shape in _added) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (Owner is not null) body.SetMassInertia(Owner.Mass);
+        _poses.Clear();
+        _added.Clear();
+
+        Thickness = float.IsPositiveInfinity(thickness) ? 0 : thickness;
+        ApplyPose(rootPosition, rootRotation);
+        WatchTransforms();
+    }
+
+    /// <summary>Moves the Jitter body to where code has put the root.</summary>
+    public void SyncPose()
+    {
+        PoseDirty = false;
+        if (Jitter is null || Root.LossyScale != _rootScale)
+        {
+            Refresh();
+            return;
+        }
+        ApplyPose(Root.Position, Root.Rotation);
+    }
+
+    /// <summary>Puts the root where the simulation has moved the body.</summary>
+    public void WriteBack()
+    {
+        var body = Jitter!;
+        var rotation = body.Orientation.ToNumerics();
+        Root.Rotation = rotation;
+        Root.Position = body.Position.ToNumerics() - Vector3.Transform(_centreOfMass, rotation);
+    }
+
+    public void Destroy()
+    {
+        IsRemoved = true;
+        UnwatchTransforms();
+        if (Jitter is { } body) _world.RemoveJitterBody(body);
+        Jitter = null;
+    }
+
+    private void ApplyPose(Vector3 rootPosition, Quaternion rootRotation)
+    {
+        var body = Jitter!;
+        body.Orientation = rootRotation.ToJitter();
+        body.Position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
+    }
+
+    private void DetachShape(Collider collider)
+    {
+        if (collider.Shape is not { } shape) return;
+        collider.Shape = null;
+        _world.Shapes.Forget(shape);
+        if (Jitter is { IsValid: true } body && shape.RigidBody == body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    // The root for the body's pose; the colliders' own objects for local moves that reshape a compound.
+    private void WatchTransforms()
+    {
+        UnwatchTransforms();
+        Watch(Root);
+        foreach (var collider in _colliders) Watch(collider.Transform);
+    }
+
+    private void Watch(Transform transform)
+    {
+        if (_watched.Contains(transform)) return;
+        _watched.Add(transform);
+        transform.Listener = this;
+    }
+
+    private void UnwatchTransforms()
+    {
+        foreach (var transform in _watched)
+            if (transform.Listener == this) transform.Listener = null;
+        _watched.Clear();
+    }
+}

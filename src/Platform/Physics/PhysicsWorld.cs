@@ -1,0 +1,220 @@
+using System.Numerics;
+using Barrage.Platform.Scenes;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Barrage.Platform.Physics;
+
+/// <summary>
+/// The scene's rigid-body world. Each fixed step, after the components' physics-step hooks, it moves
+/// bodies to where code put their objects, steps the simulation, writes dynamic bodies back to their
+/// objects and delivers the step's new trigger and collision pairs. Queries see every move made by
+/// code up to the moment they are asked.
+/// </summary>
+public sealed class PhysicsWorld : SceneSystem
+{
+    // Small worlds step faster on one thread; the deterministic solver gives the same result either way.
+    private const int ParallelStepBodies = 64;
+
+    private readonly World _world = new();
+    private readonly LayerCollisionMatrix _layers = new();
+    private readonly ContactFilter _filter;
+    private readonly CollisionTracker _collisions;
+    private readonly TriggerPairs _triggers = new();
+    private readonly KinematicTriggerPass _kinematicPass;
+    private readonly FastBodySweep _sweep;
+    private readonly List<PhysicsBody> _dirty = [];
+    private readonly List<PhysicsBody> _movers = [];
+    private readonly List<Overlap> _overlaps = [];
+    private readonly List<ContactEvent> _events = [];
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private int _rayMask;
+
+    public PhysicsWorld()
+    {
+        _world.Gravity = new JVector(0, -9.81f, 0);
+        _world.SolveMode = SolveMode.Deterministic;
+        _filter = new ContactFilter(_layers);
+        _world.BroadPhaseFilter = _filter;
+        _world.NarrowPhaseFilter = _filter;
+        Shapes = new ShapeDirectory();
+        _collisions = new CollisionTracker(Shapes);
+        _kinematicPass = new KinematicTriggerPass(_world, _layers);
+        _sweep = new FastBodySweep(_world, _layers);
+        Bodies = new BodyRegistry(this);
+        _rayFilter = proxy => proxy is ColliderShape { IsTrigger: false } shape && (_rayMask & (1 << shape.Layer)) != 0;
+    }
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    internal BodyRegistry Bodies { get; }
+    internal ShapeDirectory Shapes { get; }
+
+    /// <summary>The body whose simulated pose is being copied to its objects; its own moves are not news.</summary>
+    internal PhysicsBody? WritingBack { get; private set; }
+
+    /// <summary>Makes colliders on two layers pass through each other (or meet again), triggers included.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layers.Set(layerA, layerB, !ignore);
+        if (ignore) DropIgnoredContacts();
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collide(layerA, layerB);
+
+    /// <summary>Every enabled collider on the mask whose shape touches the sphere, triggers included, in creation order.</summary>
+    public List<Collider> OverlapSphere(Vector3 centre, float radius, LayerMask mask)
+    {
+        var hits = new List<Collider>();
+        OverlapSphere(centre, radius, mask, hits);
+        return hits;
+    }
+
+    public List<Collider> OverlapSphere(Vector3 centre, float radius) => OverlapSphere(centre, radius, LayerMask.Everything);
+
+    /// <summary>The same query filling <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, LayerMask mask, List<Collider> results)
+    {
+        results.Clear();
+        if (!(radius >= 0)) return 0;
+        Flush();
+        var c = centre.ToJitter();
+        var sink = new SphereOverlapSink(c, radius, mask.Value, results);
+        var reach = new JVector(radius);
+        _world.DynamicTree.Query(ref sink, new JBoundingBox(c - reach, c + reach));
+        if (results.Count > 1) results.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return results.Count;
+    }
+
+    /// <summary>The nearest solid (non-trigger) collider on the mask along the ray, within the distance.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-6f || !(maxDistance > 0)) return false;
+        Flush();
+        var unit = direction / length;
+        _rayMask = mask.Value;
+        if (!_world.DynamicTree.RayCast(origin.ToJitter(), unit.ToJitter(), maxDistance, _rayFilter, null, out var proxy, out var normal, out var lambda)
+            || proxy is not ColliderShape shape)
+            return false;
+        hit = new RaycastHit(shape.Collider, origin + unit * lambda, normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    public override void FixedStep(float deltaTime)
+    {
+        Flush();
+        BeginStep();
+        _world.Step(deltaTime, multiThread: Bodies.Rigid.Count >= ParallelStepBodies);
+        WriteBack();
+
+        _filter.TakeTriggerOverlaps(_overlaps);
+        _kinematicPass.Collect(_movers, _overlaps);
+        _sweep.Collect(Bodies.Rigid, _overlaps);
+        _triggers.Update(_overlaps, _events);
+        _overlaps.Clear();
+        foreach (var mover in _movers) mover.MovedThisStep = false;
+        _movers.Clear();
+
+        _collisions.CollectEnters(_events);
+        ContactDelivery.Deliver(_events);
+    }
+
+    public override void Dispose() => _world.Dispose();
+
+    internal void Enqueue(PhysicsBody body)
+    {
+        if (body.Queued) return;
+        body.Queued = true;
+        _dirty.Add(body);
+    }
+
+    /// <summary>The body's Jitter body, built and placed as its objects stand now.</summary>
+    internal RigidBody? Ready(PhysicsBody body)
+    {
+        if (body.IsRemoved) return null;
+        if (body.Jitter is null || body.ShapesDirty) body.Refresh();
+        else if (body.PoseDirty) body.SyncPose();
+        return body.Jitter;
+    }
+
+    internal RigidBody CreateJitterBody(PhysicsBody owner)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = owner;
+        if (owner.Owner is { } rigidbody) rigidbody.Configure(body);
+        else body.MotionType = MotionType.Static;
+        _collisions.Watch(body);
+        return body;
+    }
+
+    internal void RemoveJitterBody(RigidBody body) => _world.Remove(body);
+
+    /// <summary>Brings every body that code touched since the last look up to date.</summary>
+    private void Flush()
+    {
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var body = _dirty[i];
+            body.Queued = false;
+            if (Ready(body) is null || body.IsDynamic || body.MovedThisStep) continue;
+            body.MovedThisStep = true;
+            _movers.Add(body);
+        }
+        _dirty.Clear();
+    }
+
+    private void BeginStep()
+    {
+        foreach (var body in Bodies.Rigid)
+        {
+            if (body.Jitter is not { } jitter) continue;
+            body.WasAwakeDynamic = body.IsDynamic && jitter.IsActive;
+            body.StepStartPosition = jitter.Position;
+            body.StepStartVelocity = jitter.Velocity.ToNumerics();
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var body in Bodies.Rigid)
+        {
+            if (body.Jitter is not { } jitter) continue;
+            var moving = body.IsDynamic
+                ? body.WasAwakeDynamic || jitter.IsActive
+                : jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero;
+            if (!moving) continue;
+            WritingBack = body;
+            body.WriteBack();
+            WritingBack = null;
+            if (!body.IsDynamic && !body.MovedThisStep)
+            {
+                body.MovedThisStep = true;
+                _movers.Add(body);
+            }
+        }
+    }
+
+    // Contacts that already stand between the two layers would otherwise hold on after the change.
+    private void DropIgnoredContacts()
+    {
+        foreach (var body in Bodies.Rigid)
+        {
+            if (body.Jitter is not { } jitter) continue;
+            foreach (var arbiter in jitter.Contacts.ToArray())
+            {
+                ref var data = ref arbiter.Handle.Data;
+                if (Shapes.TryGet(data.Key.Key1, out var one) && Shapes.TryGet(data.Key.Key2, out var two) && !_layers.Collide(one.Layer, two.Layer))
+                    _world.Remove(arbiter);
+            }
+            jitter.SetActivationState(true);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Scenes;
+using Barrage.Testing;
+using static Barrage.Platform.Tests.Physics.PhysicsFixture;
+
+namespace Barrage.Platform.Tests.Physics;
+
+public sealed class ContactTests
+{
+    [Fact]
+    public void A_landing_reports_one_collision_to_each_side_with_normals_facing_away_from_the_other()
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? ground = null, box = null;
+        h.Start(scene =>
+        {
+            ground = Ground(scene).Recording();
+            var falling = Box(scene, "Box", new Vector3(0, 3, 0), Vector3.One);
+            falling.WithBody(mass: 2);
+            box = falling.Recording();
+        });
+
+        h.Frames(200); // lands, settles and falls asleep
+        Assert.Equal(["Box"], ground!.CollisionNames);
+        Assert.Equal(["Ground"], box!.CollisionNames);
+        Assert.Empty(box.Triggers);
+        var onBox = box.Collisions[0];
+        Assert.Equal(1f, onBox.Normal.Y, 2);
+        Assert.Equal(-1f, ground.Collisions[0].Normal.Y, 2);
+        Assert.True(onBox.RelativeVelocity.Y < -5f);
+        Assert.Equal(0f, onBox.Point.Y, 1);
+    }
+
+    [Fact]
+    public void A_body_falling_through_a_trigger_enters_it_once_and_is_not_held()
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? zone = null, ball = null;
+        Rigidbody? body = null;
+        h.Start(scene =>
+        {
+            Ground(scene);
+            zone = Box(scene, "Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true).Recording();
+            var falling = Sphere(scene, "Ball", new Vector3(0, 6, 0), 0.5f);
+            body = falling.WithBody();
+            ball = falling.Recording();
+        });
+
+        h.Frames(300); // falls in, rests on the ground inside the zone and sleeps there
+        Assert.Equal(["Ball"], zone!.TriggerNames);
+        Assert.Equal(["Zone"], ball!.TriggerNames);
+        Assert.Equal(["Ground"], ball.CollisionNames);
+        Assert.Empty(zone.Collisions);
+        Assert.True(body!.IsSleeping);
+
+        body.AddForce(new Vector3(0, 12, 0), ForceMode.VelocityChange); // thrown out of the zone and back
+        h.Frames(200);
+        Assert.Equal(["Ball", "Ball"], zone.TriggerNames);
+    }
+
+    [Fact]
+    public void A_kinematic_body_moved_by_code_into_a_static_trigger_enters_it_each_time_it_comes_back()
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? mine = null, unit = null;
+        GameObject? walker = null;
+        h.Start(scene =>
+        {
+            mine = Sphere(scene, "Mine", new Vector3(0, 0, 0), 0.5f, trigger: true).Recording();
+            walker = Box(scene, "Unit", new Vector3(-5, 0, 0), Vector3.One);
+            walker.WithBody(kinematic: true);
+            unit = walker.Recording();
+        });
+
+        foreach (var x in new[] { -3f, -0.5f, 0f, 0.3f, 4f, 0.2f })
+        {
+            walker!.Transform.Position = new Vector3(x, 0, 0);
+            h.Frame();
+        }
+        Assert.Equal(["Unit", "Unit"], mine!.TriggerNames);
+        Assert.Equal(["Mine", "Mine"], unit!.TriggerNames);
+        Assert.Empty(unit.Collisions);
+    }
+
+    [Fact]
+    public void A_collider_switched_off_by_its_own_contact_takes_no_further_contacts_that_step()
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? coin = null;
+        GameObject? first = null, second = null;
+        h.Start(scene =>
+        {
+            var pickup = Box(scene, "Coin", Vector3.Zero, Vector3.One, trigger: true);
+            coin = pickup.Recording();
+            pickup.AddComponent<SwitchOffOnTrigger>();
+            first = Box(scene, "First", new Vector3(-5, 0, 0), Vector3.One);
+            first.WithBody(kinematic: true);
+            second = Box(scene, "Second", new Vector3(5, 0, 0), Vector3.One);
+            second.WithBody(kinematic: true);
+        });
+
+        first!.Transform.Position = new Vector3(-0.5f, 0, 0);
+        second!.Transform.Position = new Vector3(0.5f, 0, 0);
+        h.Frames(3);
+        Assert.Equal(["First"], coin!.TriggerNames);
+    }
+
+    [Fact]
+    public void Layers_set_to_ignore_each_other_pass_through_without_contacts()
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? ghost = null;
+        Rigidbody? solid = null;
+        h.Start(scene =>
+        {
+            scene.Physics().IgnoreLayerCollision(9, Layers.Default);
+            Ground(scene);
+            var falling = Box(scene, "Ghost", new Vector3(0, 2, 0), Vector3.One);
+            falling.Layer = 9;
+            falling.WithBody();
+            ghost = falling.Recording();
+            solid = Box(scene, "Solid", new Vector3(3, 2, 0), Vector3.One).WithBody();
+        });
+
+        h.Frames(100);
+        Assert.True(h.Find("Ghost").Transform.Position.Y < -5f);
+        Assert.Equal(0.5f, solid!.Transform.Position.Y, 1);
+        Assert.Empty(ghost!.Collisions);
+        Assert.True(h.Scene.Physics().GetIgnoreLayerCollision(Layers.Default, 9));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_bullet_at_100_units_a_second_does_not_cross_a_thin_wall_unnoticed(bool bulletIsTrigger, bool wallIsTrigger)
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? bullet = null;
+        Rigidbody? body = null;
+        h.Start(scene =>
+        {
+            Box(scene, "Wall", new Vector3(10, 1, 0), new Vector3(0.2f, 3, 3), wallIsTrigger);
+            var shot = Sphere(scene, "Bullet", new Vector3(0.3f, 1, 0), 0.05f, bulletIsTrigger);
+            body = shot.WithBody(mass: 0.01f, gravity: false);
+            bullet = shot.Recording();
+        });
+
+        body!.AddForce(new Vector3(100, 0, 0), ForceMode.VelocityChange);
+        h.Frames(15);
+        var contacts = bulletIsTrigger || wallIsTrigger ? bullet!.TriggerNames : bullet!.CollisionNames;
+        Assert.Equal(["Wall"], contacts);
+        if (!bulletIsTrigger && !wallIsTrigger) Assert.True(body.Transform.Position.X < 9.9f);
+    }
+
+    private sealed class SwitchOffOnTrigger : Component
+    {
+        protected override void OnTriggerEnter(Contact contact) => GameObject.GetComponent<Collider>()!.Enabled = false;
+    }
+}
