@@ -1,1 +1,3 @@
-Console.WriteLine("Barrage: the window arrives with the desktop host.");
+using Barrage.Desktop.Hosting;
+
+return GameHost.Run(args);

@@ -52,6 +52,7 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<UpgradeManager>();
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
+        Battle.BattleAuthoring.Install(managers);
     }
 
     private void WorldAndCanvas()

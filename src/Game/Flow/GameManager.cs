@@ -27,6 +27,8 @@ public sealed class GameManager : Component
     internal Animator bomberReminder = null!;
     internal Image bomberSlider = null!;
     internal GameObject bomberButton = null!;
+    internal int limitBomber;
+    private int countbomberSoldier;
     public GameObject sliderTip = null!;
     public bool clickedOnPlay;
     public Image reloadImage = null!;
@@ -110,6 +112,24 @@ public sealed class GameManager : Component
         reloadImage.FillAmount = 0f;
         timer = t;
         reloading = true;
+    }
+
+    /// <summary>An enemy died: counts toward the air strike once the rank allows it; a full meter arms the button.</summary>
+    public void SoldierDied()
+    {
+        if (xpManager.GetTotalXpLevel() < AirStrikeRank)
+        {
+            bomberButton.Transform.GetChild(1)!.GameObject.GetComponent<Image>()!.Color = LockedTint;
+            return;
+        }
+        if (countbomberSoldier < limitBomber)
+        {
+            countbomberSoldier++;
+            bomberSlider.FillAmount = 1f / limitBomber * countbomberSoldier;
+            return;
+        }
+        bomberButton.GetComponent<Button>()!.Interactable = true;
+        bomberButton.GetComponent<Animator>()?.SetBool("Ready", true);
     }
 
     /// <summary>Starting again is always a fresh load of the whole scene, between frames.</summary>

@@ -1,6 +1,75 @@
+using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Levels;
 
-/// <summary>The roster of live enemies and the wave-completion rule.</summary>
-public sealed class UnitManager : Component;
+/// <summary>
+/// The roster of live enemies: only their number. From it and the wave flags it requests each next
+/// wave once the field is clear and declares the win after the last one.
+/// </summary>
+public sealed class UnitManager : Component
+{
+    public const int FirstLevelTroops = 5;
+    public const float WinScreenDelay = 1f;
+
+    /// <summary>One row of the template table.</summary>
+    public sealed class UnitPref
+    {
+        public Template? unitPrefab;
+        public Template? boatPrefab;
+        public UnitType type;
+    }
+
+    public int unitCount;
+    public bool lastUnitSpawned;
+    public bool waveSpawned;
+    public List<UnitPref> units = [];
+    private bool tut;
+    private bool won;
+
+    private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the roster needs the game manager");
+
+    private Level? CurrentLevel => Manager.levelManager.CurrentLevel;
+
+    /// <summary>The template of the kind: its boat, or the unit itself; null when the table has no row for it.</summary>
+    public Template? GetUnitTypeOf(UnitType type, bool isBoat)
+    {
+        var row = units.Find(u => u.type == type);
+        return isBoat ? row?.boatPrefab : row?.unitPrefab;
+    }
+
+    public void UnitSpawned() => unitCount++;
+
+    public void UnitDied() => unitCount--;
+
+    protected override void OnStart()
+    {
+        if (Manager.levelManager.GetLevel() == 1) unitCount = FirstLevelTroops;
+    }
+
+    protected override void OnUpdate()
+    {
+        var manager = Manager;
+        if (lastUnitSpawned)
+        {
+            if (unitCount == 0 && !won && !manager.CheckState(GameState.GameOver))
+            {
+                won = true;
+                manager.SetState(GameState.Completed);
+                manager.panelManager.ChangeState(Panels.HUDPanel, false, WinScreenDelay);
+                manager.panelManager.ChangeState(Panels.LevelCompletePanel, true, WinScreenDelay);
+            }
+        }
+        else if ((manager.CheckState(GameState.Play) || manager.CheckState(GameState.Shot)) && waveSpawned && unitCount == 0)
+        {
+            waveSpawned = false;
+            CurrentLevel?.SpawnWave(0, true);
+        }
+
+        if (manager.levelManager.GetLevel() == 1 && unitCount == 0 && !tut)
+        {
+            tut = true;
+            CurrentLevel?.SpawnFirstWave();
+        }
+    }
+}

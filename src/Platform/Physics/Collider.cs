@@ -51,8 +51,8 @@ public abstract class Collider : Component
     internal PhysicsBody? Body { get; set; }
     internal ColliderShape? Shape { get; set; }
 
-    /// <summary>Position in the world's creation order: the order of query results and contacts.</summary>
-    internal int Order { get; set; } = -1;
+    /// <summary>Position in the world's creation order: the order of query results and contacts; -1 before it first enters.</summary>
+    public int Order { get; internal set; } = -1;
 
     /// <summary>Counts entries into the world, so contact pairs from an earlier stay are told apart.</summary>
     internal int Generation { get; set; }

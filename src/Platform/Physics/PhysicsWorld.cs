@@ -92,6 +92,17 @@ public sealed class PhysicsWorld : SceneSystem
         return results.Count;
     }
 
+    /// <summary>
+    /// Whether <see cref="OverlapSphere(Vector3, float, LayerMask)"/> would return this collider for the sphere on its
+    /// layer: the same shape test, for code that keeps its own index of candidates.
+    /// </summary>
+    public bool Touches(Collider collider, Vector3 centre, float radius)
+    {
+        if (!(radius >= 0)) return false;
+        Flush();
+        return collider.Shape is { RigidBody: not null } shape && SphereOverlapSink.Touches(shape, centre.ToJitter(), radius);
+    }
+
     /// <summary>The nearest solid (non-trigger) collider on the mask along the ray, within the distance.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit)
     {

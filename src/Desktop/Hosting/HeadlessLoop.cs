@@ -1,0 +1,40 @@
+using Barrage.Platform;
+
+namespace Barrage.Desktop.Hosting;
+
+/// <summary>The game without a window: the same frames at a fixed 1/60 s, as fast as they compute.</summary>
+internal static class HeadlessLoop
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static void Run(Engine engine, LaunchOptions options, Action<Engine> start)
+    {
+        using var stop = new StopOnCancel();
+        start(engine);
+        while (!stop.Requested && !StopClock.Due(engine, options))
+            engine.Frame(FrameTime);
+    }
+}
+
+/// <summary>When <c>--seconds</c> has run out.</summary>
+internal static class StopClock
+{
+    public static bool Due(Engine engine, LaunchOptions options) =>
+        options.Seconds is { } seconds && engine.Time.UnscaledNow >= seconds - 1e-6;
+}
+
+/// <summary>Turns Ctrl+C into a clean stop at the end of the frame.</summary>
+internal sealed class StopOnCancel : IDisposable
+{
+    public StopOnCancel() => Console.CancelKeyPress += OnCancel;
+
+    public bool Requested { get; private set; }
+
+    public void Dispose() => Console.CancelKeyPress -= OnCancel;
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        Requested = true;
+    }
+}

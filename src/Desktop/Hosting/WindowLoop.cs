@@ -1,0 +1,119 @@
+using System.Numerics;
+using Barrage.Desktop.Audio;
+using Barrage.Desktop.Rendering;
+using Barrage.Desktop.Ui;
+using Barrage.Platform;
+using Barrage.Platform.Audio;
+using Raylib_cs;
+
+namespace Barrage.Desktop.Hosting;
+
+/// <summary>The game in its window: one engine frame and one drawn frame per tick, at the game's frame rate.</summary>
+internal static class WindowLoop
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Barrage";
+
+    public static void Run(Engine engine, LaunchOptions options, Action<Engine> start)
+    {
+        OpenWindow();
+        using var stop = new StopOnCancel();
+        var frameRate = engine.Time.TargetFrameRate;
+        Raylib.SetTargetFPS(frameRate);
+        var sound = RaylibSoundOutput.Open(engine.Services.Get<AudioSettings>(), engine.Log);
+        if (sound is not null) engine.Services.Register<ISoundOutput>(sound);
+        try
+        {
+            using var view = new FrameDrawer();
+            if (!view.IsReady) engine.Log.Error("the 3D shaders did not compile; the world will not be drawn");
+            start(engine);
+            var first = true;
+            while (!Raylib.WindowShouldClose() && !stop.Requested && !StopClock.Due(engine, options))
+            {
+                engine.Frame(first ? 1f / frameRate : Raylib.GetFrameTime());
+                first = false;
+                if (engine.Time.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = engine.Time.TargetFrameRate);
+                Raylib.BeginDrawing();
+                view.Draw(engine.Scenes.Active);
+                Raylib.EndDrawing();
+                sound?.Tick();
+            }
+            if (options.ScreenshotPath is { } path)
+            {
+                Raylib.BeginDrawing();
+                view.Draw(engine.Scenes.Active);
+                view.SaveScreenshot(path);
+                Raylib.EndDrawing();
+                engine.Log.Info($"screenshot saved to {Path.GetFullPath(path)}");
+            }
+        }
+        finally
+        {
+            engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
+            sound?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FitToScreen(Raylib.GetWindowScaleDPI());
+    }
+
+    /// <summary>On a high-density screen, grows the window by the screen's scale as far as the monitor allows.</summary>
+    private static void FitToScreen(Vector2 dpi)
+    {
+        var scale = MathF.Max(1f, MathF.Min(dpi.X, dpi.Y));
+        if (scale <= 1.01f) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var limit = 0.9f * Raylib.GetMonitorHeight(monitor) / DefaultHeight;
+        scale = MathF.Max(1f, MathF.Min(scale, limit));
+        Raylib.SetWindowSize((int)(DefaultWidth * scale), (int)(DefaultHeight * scale));
+    }
+}
+
+/// <summary>One drawn frame: the 3D view of the active scene and its interface on top.</summary>
+internal sealed class FrameDrawer : IDisposable
+{
+    private readonly SceneRenderer _scene = new();
+    private readonly UiRenderer _ui = new();
+
+    public bool IsReady => _scene.IsReady;
+
+    public void Draw(Barrage.Platform.Scenes.Scene? scene)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        _scene.Draw(scene, width, height);
+        _ui.Draw(scene, width, height);
+    }
+
+    /// <summary>Saves what has been drawn so far this frame.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"could not write the screenshot {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _ui.Dispose();
+    }
+}

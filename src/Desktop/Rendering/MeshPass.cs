@@ -1,0 +1,153 @@
+using System.Numerics;
+using Barrage.Platform.Rendering;
+using Raylib_cs;
+using Mesh = Barrage.Platform.Rendering.Mesh;
+using Material = Raylib_cs.Material;
+
+namespace Barrage.Desktop.Rendering;
+
+/// <summary>
+/// Draws mesh renderers (and debris particles) lit by the sun, one instanced call per mesh and
+/// colour, then the outline hulls of outlined renderers.
+/// </summary>
+internal sealed unsafe class MeshPass : IDisposable
+{
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
+    private const float FogDensity = 0.008f;
+
+    private readonly GpuMeshes _meshes = new();
+    private readonly InstanceBatches<LitKey> _lit = new();
+    private readonly InstanceBatches<OutlineKey> _outlines = new();
+    private readonly Shader _litShader;
+    private readonly Shader _outlineShader;
+    private readonly Material _litMaterial;
+    private readonly Material _outlineMaterial;
+    private readonly int _emissionLoc, _lightDirLoc, _lightColorLoc, _skyLoc, _groundLoc, _viewPosLoc, _fogColorLoc, _fogDensityLoc;
+    private readonly int _viewportLoc, _widthLoc;
+
+    public MeshPass()
+    {
+        _litShader = LoadInstanced(Shaders.LitVertex, Shaders.LitFragment);
+        _outlineShader = LoadInstanced(Shaders.OutlineVertex, Shaders.FlatFragment);
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _litShader;
+        _outlineMaterial = Raylib.LoadMaterialDefault();
+        _outlineMaterial.Shader = _outlineShader;
+        _emissionLoc = Raylib.GetShaderLocation(_litShader, "emission");
+        _lightDirLoc = Raylib.GetShaderLocation(_litShader, "lightDir");
+        _lightColorLoc = Raylib.GetShaderLocation(_litShader, "lightColor");
+        _skyLoc = Raylib.GetShaderLocation(_litShader, "skyColor");
+        _groundLoc = Raylib.GetShaderLocation(_litShader, "groundColor");
+        _viewPosLoc = Raylib.GetShaderLocation(_litShader, "viewPos");
+        _fogColorLoc = Raylib.GetShaderLocation(_litShader, "fogColor");
+        _fogDensityLoc = Raylib.GetShaderLocation(_litShader, "fogDensity");
+        _viewportLoc = Raylib.GetShaderLocation(_outlineShader, "viewportSize");
+        _widthLoc = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
+    }
+
+    /// <summary>Whether the shaders compiled; without them nothing 3D can be drawn.</summary>
+    public bool IsReady => _litShader.Id != 0 && _outlineShader.Id != 0 && Raylib.IsShaderValid(_litShader);
+
+    public void Draw(RenderWorld world, in ViewProjection view, Vector2 viewport, Barrage.Platform.Rendering.Color fog)
+    {
+        Collect(world, view, viewport.X);
+        SetLighting(world.Sun, view.Eye, fog);
+        DrawLit(opaque: true);
+        DrawOutlines(viewport);
+        DrawLit(opaque: false);
+        _lit.Clear();
+        _outlines.Clear();
+        _meshes.EndFrame();
+    }
+
+    private void Collect(RenderWorld world, in ViewProjection view, float viewportWidth)
+    {
+        var outlineScale = viewportWidth / 1080f;
+        foreach (var renderer in world.Renderers)
+        {
+            if (!renderer.Visible) continue;
+            var transform = renderer.Transform;
+            var matrix = transform.LocalToWorld;
+            var scale = transform.LossyScale;
+            var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!view.MayShow(matrix.Translation, radius)) continue;
+            var material = renderer.SharedMaterial;
+            _lit.Add(new LitKey(renderer.Mesh, Pack(material.Color.ToRaylib()), material.Emission.ToVector3()), matrix);
+            if (renderer.GameObject.GetComponent<Outline>() is { IsLive: true } outline && outline.Width > 0)
+                _outlines.Add(new OutlineKey(renderer.Mesh, Pack(outline.Color.ToRaylib()), outline.Width * outlineScale), matrix);
+        }
+        foreach (var effect in world.Particles)
+            foreach (ref readonly var p in effect.Particles)
+            {
+                if (p.Look != ParticleLook.Debris) continue;
+                var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Spin) * Matrix4x4.CreateTranslation(p.Position);
+                _lit.Add(new LitKey(Mesh.Box, Pack(p.Color.WithAlpha(1).ToRaylib()), Vector3.Zero), m);
+            }
+    }
+
+    private void SetLighting(DirectionalLight? sun, Vector3 eye, Barrage.Platform.Rendering.Color fog)
+    {
+        var direction = sun is null ? DefaultSunDirection : Vector3.Normalize(sun.Transform.Forward);
+        var light = sun is null ? new Vector3(0.9f, 0.85f, 0.76f) : sun.Color.ToVector3() * sun.Intensity;
+        var sky = sun?.SkyAmbient.ToVector3() ?? new Vector3(0.55f, 0.6f, 0.7f);
+        var ground = sun?.GroundAmbient.ToVector3() ?? new Vector3(0.32f, 0.29f, 0.26f);
+        Raylib.SetShaderValue(_litShader, _lightDirLoc, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _lightColorLoc, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _skyLoc, sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _groundLoc, ground, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _viewPosLoc, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _fogColorLoc, fog.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_litShader, _fogDensityLoc, FogDensity, ShaderUniformDataType.Float);
+    }
+
+    private void DrawLit(bool opaque)
+    {
+        foreach (var (key, transforms, count) in _lit.Filled())
+        {
+            if ((key.Color >> 24 == 255) != opaque) continue;
+            _litMaterial.Maps[0].Color = Unpack(key.Color);
+            Raylib.SetShaderValue(_litShader, _emissionLoc, key.Emission, ShaderUniformDataType.Vec3);
+            Raylib.DrawMeshInstanced(_meshes.Shaded(key.Mesh), _litMaterial, transforms, count);
+        }
+    }
+
+    private void DrawOutlines(Vector2 viewport)
+    {
+        // The hull shows only its inner side: the side the mirrored view would otherwise keep.
+        Rlgl.SetCullFace(CullBack);
+        Raylib.SetShaderValue(_outlineShader, _viewportLoc, viewport, ShaderUniformDataType.Vec2);
+        foreach (var (key, transforms, count) in _outlines.Filled())
+        {
+            _outlineMaterial.Maps[0].Color = Unpack(key.Color);
+            Raylib.SetShaderValue(_outlineShader, _widthLoc, key.Width, ShaderUniformDataType.Float);
+            Raylib.DrawMeshInstanced(_meshes.Hull(key.Mesh), _outlineMaterial, transforms, count);
+        }
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    public const int CullFront = 0;
+    public const int CullBack = 1;
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        // Unloading a material also unloads its shader.
+        Raylib.UnloadMaterial(_litMaterial);
+        Raylib.UnloadMaterial(_outlineMaterial);
+    }
+
+    private static Shader LoadInstanced(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
+    private static uint Pack(Raylib_cs.Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+    private static Raylib_cs.Color Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+
+    private readonly record struct LitKey(Mesh Mesh, uint Color, Vector3 Emission);
+
+    private readonly record struct OutlineKey(Mesh Mesh, uint Color, float Width);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using Raylib_cs;
+using Camera = Barrage.Platform.Rendering.Camera;
+
+namespace Barrage.Desktop.Rendering;
+
+/// <summary>Draws a scene's 3D content from its main camera into the current render target.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Barrage.Platform.Rendering.Color NoCameraBackground = new(0.1f, 0.12f, 0.16f);
+
+    private readonly MeshPass _meshes = new();
+    private readonly EffectsPass _effects = new();
+
+    public bool IsReady => _meshes.IsReady;
+
+    public void Draw(Scene? scene, int width, int height)
+    {
+        var camera = scene is null ? null : Camera.Main(scene);
+        if (scene is null || camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(NoCameraBackground.ToRaylib());
+            return;
+        }
+        Raylib.ClearBackground(camera.Background.ToRaylib());
+        var world = scene.GetSystem<RenderWorld>();
+        var eye = camera.Transform;
+        var view = ViewProjection.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+
+        Begin3D(view);
+        _meshes.Draw(world, view, new Vector2(width, height), camera.Background);
+        _effects.Draw(world, view.Eye, eye.Right, eye.Up);
+        End3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _effects.Dispose();
+    }
+
+    private static void Begin3D(in ViewProjection view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        // The projection mirrors x, which turns every triangle's winding around on screen.
+        Rlgl.SetCullFace(MeshPass.CullFront);
+    }
+
+    private static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(MeshPass.CullBack);
+    }
+}

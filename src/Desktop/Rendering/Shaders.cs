@@ -1,0 +1,82 @@
+namespace Barrage.Desktop.Rendering;
+
+/// <summary>GLSL sources of the instanced lit pass and the outline pass.</summary>
+internal static class Shaders
+{
+    // Normals go through the inverse transpose of rotation x scale: m * (n / scale^2).
+    private const string InstancedNormal = """
+        mat3 m = mat3(instanceTransform);
+        vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
+        vec3 worldNormal = normalize(m * (vertexNormal / scale2));
+    """;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        """ + InstancedNormal + """
+            fragNormal = worldNormal;
+            fragPosition = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main() {
+            vec3 n = normalize(fragNormal);
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            vec3 c = colDiffuse.rgb * (ambient + lightColor * ndl) + emission;
+            float d = length(viewPos - fragPosition);
+            float fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
+            finalColor = vec4(mix(c, fogColor, clamp(fog, 0.0, 1.0)), colDiffuse.a);
+        }
+        """;
+
+    // Pushes each vertex out along its (smoothed) normal by a fixed number of pixels on screen.
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 viewportSize;
+        uniform float outlineWidth;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        """ + InstancedNormal + """
+            vec4 clip = mvp * world;
+            vec4 push = mvp * vec4(worldNormal, 0.0);
+            vec2 screenDir = (push.xy * clip.w - clip.xy * push.w) * viewportSize;
+            float len = length(screenDir);
+            if (len > 1e-6) clip.xy += screenDir / len * outlineWidth * 2.0 / viewportSize * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = colDiffuse; }
+        """;
+}

@@ -1,0 +1,89 @@
+using Barrage.Desktop.Rendering;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+using Raylib_cs;
+using Image = Barrage.Platform.UI.Image;
+using Color = Raylib_cs.Color;
+using EngineColor = Barrage.Platform.Rendering.Color;
+
+namespace Barrage.Desktop.Ui;
+
+/// <summary>Draws a scene's canvases over the 3D view, scaled from the reference canvas into the window.</summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly TextPainter _texts;
+
+    public UiRenderer() => _texts = new TextPainter(_fonts);
+
+    public bool HasShippedFont => _fonts.IsShippedFontPresent;
+
+    public void Draw(Scene? scene, int width, int height)
+    {
+        if (scene?.FindSystem<UiSystem>() is not { } ui) return;
+        var scaler = new CanvasScaler(width, height);
+        Rlgl.DrawRenderBatchActive();
+        // Fans and icons are built in either winding; the 2D view has nothing to cull.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var graphic in ui.DrawOrder())
+        {
+            var alpha = graphic.EffectiveAlpha;
+            if (alpha <= 0.001f) continue;
+            var box = UiGeometry.ToWindow(graphic.Rect.CanvasRect, scaler);
+            if (box.Width <= 0 || box.Height <= 0) continue;
+            switch (graphic)
+            {
+                case Image image: DrawImage(image, box, alpha, scaler.Scale); break;
+                case Text text: _texts.Draw(text, box, scaler.Scale, alpha); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private static void DrawImage(Image image, Rectangle box, float alpha, float scale)
+    {
+        var button = image.GameObject.GetComponent<Button>();
+        var tint = image.Color;
+        if (button is not null && !button.IsPressable) tint *= button.DisabledTint;
+        // EffectiveAlpha already holds the image's own alpha; the tint may lower it further.
+        var color = tint.WithAlpha(1).ToRaylib(alpha * tint.A / image.Color.A);
+        var radial = image.Filled && image.FillMethod == FillMethod.Radial360;
+        var fill = image.Filled ? image.FillAmount : 1f;
+        if (fill <= 0) return;
+
+        var clipped = image.Filled && !radial && fill < 1;
+        if (clipped) BeginClip(ClipRect(box, image.FillMethod, fill));
+        if (image.Sprite is { } sprite && Icons.Knows(sprite))
+            Icons.Draw(sprite, box, color, radial ? fill : 1f);
+        else if (radial && fill < 1)
+            DrawFan(UiGeometry.RadialFan(box, fill), color);
+        else if (button is not null && image.CornerRadius > 0)
+            Shapes.Button(box, image.CornerRadius * scale, color, scale);
+        else if (image.CornerRadius > 0)
+            Shapes.Panel(box, image.CornerRadius * scale, color, scale);
+        else
+            Raylib.DrawRectangleRec(box, color);
+        if (clipped) EndClip();
+    }
+
+    private static void DrawFan(List<System.Numerics.Vector2> fan, Color color)
+    {
+        for (var i = 1; i + 1 < fan.Count; i++) Raylib.DrawTriangle(fan[0], fan[i], fan[i + 1], color);
+    }
+
+    /// <summary>The part of the box a horizontal (from the left) or vertical (from the bottom) fill shows.</summary>
+    private static Rectangle ClipRect(Rectangle box, FillMethod method, float fill) => method == FillMethod.Vertical
+        ? new Rectangle(box.X, box.Y + box.Height * (1 - fill), box.Width, box.Height * fill)
+        : new Rectangle(box.X, box.Y, box.Width * fill, box.Height);
+
+    private static void BeginClip(Rectangle r)
+    {
+        // Shadows and button lips hang below the box: let them through underneath.
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height + 64));
+    }
+
+    private static void EndClip() => Raylib.EndScissorMode();
+}

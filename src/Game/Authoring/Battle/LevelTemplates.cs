@@ -1,0 +1,108 @@
+using System.Numerics;
+using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Defence;
+using Barrage.Game.Levels;
+using Barrage.Game.Units;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Navigation;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using static Barrage.Game.Authoring.Battle.ModelKit;
+
+namespace Barrage.Game.Authoring.Battle;
+
+/// <summary>Turns a level file into a level template: ground, shore, scenery, base, spawn points and waves.</summary>
+public static class LevelTemplates
+{
+    private const float BaseHealthDisappear = 1.5f;
+    private const float GroundThickness = 2f;
+
+    public static Template Create(LevelData data, UnitTemplates units) => new(data.Name, root =>
+    {
+        var t = root.Transform;
+        root.AddComponent<Battleground>(b =>
+        {
+            b.min = new Vector3(-Battlefield.HalfWidth, 0, Battlefield.MinZ);
+            b.max = new Vector3(Battlefield.HalfWidth, 0, data.ShoreZ ?? Battlefield.MaxZ);
+        });
+        Ground(t, data);
+        foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
+        var basis = Base(t, data.BasePosition);
+
+        root.AddComponent<Level>(level =>
+        {
+            level.rewardCoin = data.RewardCoin;
+            level.environmentType = data.Environment;
+            level.baseTransform = basis;
+            for (var i = 0; i < data.SpawnPoints.Count; i++)
+                level.spawnPositions.Add(Pivot(t, $"Spawn{i}", data.SpawnPoints[i]).Transform);
+            foreach (var wave in data.Waves)
+            {
+                var w = new Level.Wave();
+                foreach (var entry in wave.Units)
+                    w.units.Add(new Level.Unit { spawnPositionIds = [.. entry.SpawnPositionIds], unitCount = entry.UnitCount, type = entry.Type, isBoat = entry.IsBoat });
+                level.waves.Add(w);
+            }
+            // The placed troops count as this level's own, so a continue clears them with the rest.
+            foreach (var troop in data.TutorialTroops)
+            {
+                var placed = root.Scene.Instantiate(units.PlacedTroop(troop.Type, troop.Timer), parent: t);
+                placed.Transform.LocalPosition = troop.Position;
+                placed.Transform.LocalRotation = Rotations.EulerDegrees(0, 180, 0);
+                level.spawnedTroops.Add(placed);
+            }
+        });
+    });
+
+    private static void Ground(Transform parent, LevelData data)
+    {
+        var landEnd = data.ShoreZ ?? Battlefield.MaxZ;
+        var length = landEnd - Battlefield.MinZ;
+        var ground = Part(parent, "Ground", Mesh.Box, BattlePalette.Ground(data.Environment),
+            new Vector3(0, -GroundThickness / 2f, Battlefield.MinZ + length / 2f), new Vector3(Battlefield.HalfWidth * 2f, GroundThickness, length));
+        ground.Layer = BattleLayers.Terrain;
+        ground.Tag = BattleLayers.TerrainTag;
+        ground.AddComponent<BoxCollider>();
+        if (data.ShoreZ is not { } shore) return;
+
+        var sea = Battlefield.MaxZ + 40f - shore;
+        Part(parent, "Water", Mesh.Box, BattlePalette.Water, new Vector3(0, -0.35f, shore + sea / 2f), new Vector3(Battlefield.HalfWidth * 4f, 0.5f, sea));
+        // The strip the boats run onto: a trigger on the default layer, which hit boxes meet.
+        var beach = Pivot(parent, "Shore", new Vector3(0, 0.5f, shore));
+        beach.Tag = BattleLayers.TerrainTag;
+        beach.AddComponent<BoxCollider>(c => { c.Size = new Vector3(Battlefield.HalfWidth * 2f, 3f, 2f); c.IsTrigger = true; });
+    }
+
+    private static void Prop(Transform parent, PropData prop, EnvironmentType environment, UnitTemplates units)
+    {
+        if (prop.Kind == PropKind.enemyTurret)
+        {
+            var post = parent.GameObject.Scene.Instantiate(units.EnemyTurret, parent: parent);
+            post.Transform.LocalPosition = prop.Position;
+            post.Transform.LocalRotation = Rotations.EulerDegrees(0, prop.Yaw, 0);
+            return;
+        }
+        var o = Pivot(parent, prop.Kind.ToString(), prop.Position);
+        o.Transform.LocalRotation = Rotations.EulerDegrees(0, prop.Yaw, 0);
+        o.Transform.LocalScale = new Vector3(prop.Scale);
+        o.Layer = BattleLayers.Terrain;
+        var footprint = Models.Prop(o.Transform, prop.Kind, environment);
+        o.AddComponent<BoxCollider>(c => { c.Size = new Vector3(footprint * 2f, 2.5f, footprint * 2f); c.Center = new Vector3(0, 1.25f, 0); });
+        o.AddComponent<NavObstacle>(n => { n.Shape = NavObstacleShape.Circle; n.Radius = footprint; });
+    }
+
+    private static GameObject Base(Transform parent, Vector3 position)
+    {
+        var basis = Pivot(parent, "Base", position);
+        basis.Layer = BattleLayers.Ally;
+        basis.Tag = BattleLayers.PlayerTag;
+        var models = Models.BaseModels(basis.Transform);
+        basis.AddComponent<BoxCollider>(c => { c.Size = new Vector3(7f, 4f, 6f); c.Center = new Vector3(0, 2f, 0); c.IsTrigger = true; });
+        basis.AddComponent<NavObstacle>(n => { n.Size = new Vector3(7f, 4f, 6f); n.Center = new Vector3(0, 2f, 0); });
+        UnitTemplates.AddHealth(basis, enemy: false, BaseHealthDisappear, go: true, barHeight: 6.5f, barWidth: 5f);
+        basis.GetComponent<Health>()!.dontDestroyOnDeath = true;
+        basis.AddComponent<AllyBase>(b => b.models = models);
+        return basis;
+    }
+}

@@ -1,0 +1,74 @@
+using Barrage.Game.Analytics;
+using Barrage.Game.Economy;
+using Barrage.Game.Flow;
+using Barrage.Game.Units;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Defence;
+
+/// <summary>
+/// The player's base: hit points and model from the base-health upgrade, the low-health warning,
+/// and the defeat rule with its one paid continue per scene.
+/// </summary>
+public sealed class AllyBase : Component
+{
+    public const int ContinueCoins = 300;
+    public const float GameOverDelay = 1f;
+
+    internal Health health = null!;
+    internal GameObject[] models = [];
+    internal ParticleEffect? upgradeParticle;
+    private bool lost;
+    private bool lostFirst;
+
+    private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the base needs the game manager");
+
+    /// <summary>The model on show: the one for the level, or the last one past the end of the list.</summary>
+    public int ShownModel { get; private set; } = -1;
+
+    protected override void OnStart()
+    {
+        health = GetComponent<Health>()!;
+        var upgrades = Manager.upgradeManager;
+        health.maxHealth = upgrades.GetBaseHealth();
+        health.currentHealth = health.maxHealth;
+        ChangeModel(upgrades.GetLevel(UpgradeType.baseHealth));
+    }
+
+    /// <summary>Shows model <paramref name="id"/> and hides the others; levels past the last model show the last.</summary>
+    public void ChangeModel(int id)
+    {
+        upgradeParticle?.Play();
+        foreach (var model in models) model.SetActive(false);
+        if (models.Length == 0) return;
+        ShownModel = Math.Clamp(id, 0, models.Length - 1);
+        models[ShownModel].SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        var manager = Manager;
+        (manager.damageIndicator as GameObject)?.SetActive(health.currentHealth < health.maxHealth / 3f);
+        if (!health.dead || lost) return;
+        lost = true;
+        manager.gameState = GameState.GameOver;
+        if (manager.coinManager.GetTotalCoin() < ContinueCoins || lostFirst)
+        {
+            manager.panelManager.ChangeState(Panels.HUDPanel, false, GameOverDelay);
+            manager.panelManager.ChangeState(Panels.GameOverPanel, true, GameOverDelay);
+            return;
+        }
+        lostFirst = true;
+        LevelEvents.Report(Engine, LevelEventKind.fail, manager.levelManager.GetLevel());
+        manager.EnableReplay();
+    }
+
+    /// <summary>After a paid continue: the base collides again and its next fall is handled.</summary>
+    public void ResetBase()
+    {
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
+        lost = false;
+    }
+}

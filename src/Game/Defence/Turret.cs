@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Game.Units;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.Timing;
+
+namespace Barrage.Game.Defence;
+
+/// <summary>
+/// A gun emplacement: eases its head toward the nearest living target in range and fires volleys
+/// along the barrel. The player's gunners take their damage from the gunner-damage upgrade.
+/// </summary>
+public sealed class Turret : Component
+{
+    /// <summary>The head aims this far above the target's origin.</summary>
+    public static readonly Vector3 AimOffset = new(0f, 1f, 0f);
+
+    private Health? health;
+    internal Transform? turret;
+    internal float turretTurnSpeed;
+    private Stats? stats;
+    private Weapon? weapon;
+    private GameObject? target;
+    internal float timeBetweenShots;
+    internal int volleyCount;
+    private int bulletsShot;
+    private bool reloaded = true;
+    private bool readyToShoot = true;
+    public bool isPlayer;
+
+    public GameObject? Target => target;
+
+    protected override void OnStart()
+    {
+        stats = GetComponent<Stats>();
+        if (isPlayer && stats is not null && GameManager.Instance is { } manager) stats.damage = manager.upgradeManager.GetGunnerDamage();
+        weapon = GetComponent<Weapon>();
+        health = GetComponent<Health>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (health is { dead: true } || stats is null) return;
+        target = NearestTarget();
+        if (target is null)
+        {
+            if (turret is not null) LookSlow(turret.Position + Transform.Forward);
+            return;
+        }
+        LookSlow(target.Transform.Position + AimOffset);
+        if (!reloaded) return;
+        if (bulletsShot == volleyCount)
+        {
+            reloaded = false;
+            Reload();
+            return;
+        }
+        if (!readyToShoot) return;
+        readyToShoot = false;
+        bulletsShot++;
+        Shoot();
+    }
+
+    private GameObject? NearestTarget() =>
+        Scene.GetSystem<TargetIndex>().Nearest(Transform.Position, stats!.shootingRange, stats.targetLayer)?.GameObject;
+
+    private void LookSlow(Vector3 point)
+    {
+        if (turret is null) return;
+        var desired = Rotations.LookRotation(point - turret.Position, Vector3.UnitY);
+        turret.Rotation = Rotations.Lerp(turret.Rotation, desired, turretTurnSpeed * Time.DeltaTime);
+    }
+
+    private void Shoot()
+    {
+        weapon?.Shoot(false);
+        Load();
+    }
+
+    private void Load() => StartSequence(_load());
+
+    private IEnumerator _load()
+    {
+        yield return Wait.Seconds(timeBetweenShots);
+        readyToShoot = true;
+    }
+
+    private void Reload() => StartSequence(_reload());
+
+    private IEnumerator _reload()
+    {
+        yield return Wait.Seconds(stats!.reloadSpeed);
+        bulletsShot = 0;
+        reloaded = true;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Barrage.Game.Units;
+using Barrage.Platform.Navigation;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Levels;
+
+/// <summary>
+/// Readies the scene for the level it sits on: which layers meet in physics, and the walkable grid
+/// baked around the level's scenery and buildings.
+/// </summary>
+public sealed class Battleground : Component
+{
+    public const float CellSize = 1f;
+
+    internal Vector3 min;
+    internal Vector3 max;
+
+    protected override void OnCreate()
+    {
+        BattleLayers.ConfigureCollisions(Scene.GetSystem<PhysicsWorld>());
+        var obstacles = GameObject.GetComponentsInChildren<NavObstacle>();
+        Scene.GetSystem<NavGrid>().Bake(min, max, CellSize, obstacles);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Collections;
+using Barrage.Game.Flow;
+using Barrage.Platform.Animation;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.Timing;
+
+namespace Barrage.Game.Units;
+
+/// <summary>
+/// Hit points of anything that can be hurt. <see cref="DealDamage"/> is the one way damage is dealt;
+/// the killing hit runs the death sequence once, and later hits are ignored.
+/// </summary>
+public sealed class Health : Component
+{
+    public const float DeathEffectLifetime = 3f;
+    public const float HitFlashTime = 0.3f;
+    public static readonly Color DeadGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public bool enemy;
+    public float maxHealth;
+    public float currentHealth;
+    private HealthBar? healthBar;
+    internal float bodyDisappearTime;
+    internal Template? deathParticle;
+    public bool dead;
+    public bool dontDestroyOnDeath;
+    public bool go = true;
+    private MeshRenderer[] skinnedMeshRenderers = [];
+    private MeshRenderer[] meshRenderers = [];
+
+    /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
+    public event Action? Died;
+
+    public bool IsAlive => !dead;
+
+    // Set up at creation rather than at the first frame: a bullet can land before the first frame.
+    protected override void OnCreate()
+    {
+        if (GetComponent<Stats>() is { } stats) maxHealth = stats.maxHealth;
+        healthBar = GameObject.GetComponentInChildren<HealthBar>(includeInactive: true);
+        currentHealth = maxHealth;
+        var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        skinnedMeshRenderers = [.. renderers.Where(r => r.Skinned)];
+        meshRenderers = [.. renderers.Where(r => !r.Skinned)];
+    }
+
+    protected override void OnEnable() => Scene.GetSystem<TargetIndex>().Register(this);
+
+    protected override void OnDisable() => Scene.FindSystem<TargetIndex>()?.Unregister(this);
+
+    /// <summary>Takes <paramref name="health"/> hit points away; at 0 or below the object dies.</summary>
+    public void DealDamage(float health)
+    {
+        if (dead) return;
+        currentHealth -= health;
+        healthBar?.SetHealthBar(maxHealth, currentHealth);
+        if (currentHealth > 0f)
+        {
+            StartSequence(_enableEmission());
+            return;
+        }
+
+        dead = true;
+        if (deathParticle is not null)
+        {
+            var effect = Scene.Instantiate(deathParticle, Transform.Position, System.Numerics.Quaternion.Identity);
+            Destroy(effect, DeathEffectLifetime);
+        }
+        foreach (var renderer in meshRenderers)
+        {
+            RemoveOutline(renderer);
+            renderer.Material.Color = DeadGrey;
+        }
+        foreach (var renderer in skinnedMeshRenderers) RemoveOutline(renderer);
+        EnableRigidbody();
+        currentHealth = 0f;
+        if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
+        else Destroy(GameObject, bodyDisappearTime);
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
+        if (enemy && GameManager.Instance is { } manager)
+        {
+            manager.unitManager.UnitDied();
+            manager.SoldierDied();
+        }
+        if (GetComponent<Stats>() is not null && healthBar is not null) healthBar.GameObject.SetActive(false);
+        Died?.Invoke();
+    }
+
+    /// <summary>Full health and alive again; what the death changed on the body stays changed.</summary>
+    public void ResetHealth()
+    {
+        currentHealth = maxHealth;
+        if (healthBar is not null)
+        {
+            healthBar.GameObject.SetActive(true);
+            healthBar.SetHealthBar(maxHealth, currentHealth);
+        }
+        dead = false;
+    }
+
+    public void HideGameObject() => GameObject.SetActive(false);
+
+    private void EnableRigidbody()
+    {
+        if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
+        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = false;
+    }
+
+    private void RemoveOutline(MeshRenderer renderer)
+    {
+        if (renderer.GetComponent<Outline>() is { } outline) Scene.Destroy(outline);
+    }
+
+    private IEnumerator _enableEmission()
+    {
+        var flashed = skinnedMeshRenderers.Concat(meshRenderers).Select(r => r.Material).ToArray();
+        foreach (var material in flashed) material.EnableKeyword(Material.EmissionKeyword);
+        yield return Wait.Seconds(HitFlashTime);
+        foreach (var material in flashed) material.DisableKeyword(Material.EmissionKeyword);
+    }
+}

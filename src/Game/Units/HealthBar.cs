@@ -1,0 +1,41 @@
+using System.Collections;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.Timing;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Units;
+
+/// <summary>A floating bar that glides toward the health fraction and hides 2 seconds after the last change.</summary>
+public sealed class HealthBar : Component
+{
+    public const float FillRate = 0.5f;
+    public const float ShowTime = 2f;
+
+    internal Image? fillImage;
+    private float targetFloat = 1f;
+    internal GameObject? child;
+    private SequenceHandle? hideBar;
+
+    public float TargetFraction => targetFloat;
+
+    public void SetHealthBar(float max, float current)
+    {
+        StopSequence(hideBar);
+        child?.SetActive(true);
+        targetFloat = 1f / max * current;
+        hideBar = StartSequence(HideBar());
+    }
+
+    private IEnumerator HideBar()
+    {
+        yield return Wait.Seconds(ShowTime);
+        child?.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (fillImage is null || fillImage.FillAmount == targetFloat) return;
+        fillImage.FillAmount = Scalars.MoveTowards(fillImage.FillAmount, targetFloat, FillRate * Time.DeltaTime);
+    }
+}

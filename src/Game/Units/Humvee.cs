@@ -1,0 +1,33 @@
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Units;
+
+/// <summary>A jeep: drives at the nearest target and halts 5 units short of its shooting range.</summary>
+public sealed class Humvee : Component
+{
+    public const float SearchRadius = 200f;
+    public const float StopShortBy = 5f;
+
+    private Health? health;
+    private Stats? stats;
+    private Transform? target;
+
+    public Transform? Target => target;
+
+    protected override void OnStart()
+    {
+        health = GetComponent<Health>();
+        stats = GetComponent<Stats>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || health is { go: false } || stats is null) return;
+        target = Scene.GetSystem<TargetIndex>().Nearest(Transform.Position, SearchRadius, stats.targetLayer)?.Transform;
+        if (health is { dead: true } || target is null) return;
+        if (Vector3.Distance(Transform.Position, target.Position) > stats.shootingRange - StopShortBy)
+            Steering.Drive(Transform, target.Position, stats.movementSpeed, Time.DeltaTime);
+    }
+}

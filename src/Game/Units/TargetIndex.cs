@@ -1,0 +1,174 @@
+using System.Numerics;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Units;
+
+/// <summary>
+/// Finds the nearest living target for every unit and turret. It answers exactly as a sphere query
+/// on the target layers followed by a scan would (nearest collider position; on equal distances the
+/// collider first in the query's order, which is creation order), without a wide query per search:
+/// the hurtable colliders are bucketed once per frame in a grid per layer, and the search walks
+/// rings of cells outward until no nearer one can exist.
+/// Positions are taken when the grid is built, at the frame's first search; whether a target is
+/// alive, and whether its shape reaches into the search sphere, is asked at the moment of the search.
+/// </summary>
+public sealed class TargetIndex : SceneSystem
+{
+    public const float CellSize = 8f;
+
+    // A stray object far away must not blow the grid up: past this many cells a side, cells grow.
+    private const int MaxCellsPerSide = 128;
+
+    private readonly HashSet<Health> _registered = [];
+    private readonly LayerGrid?[] _grids = new LayerGrid?[Layers.Count];
+    private readonly List<Entry> _scratch = [];
+    private long _builtFrame = -1;
+    private bool _changed = true;
+    private PhysicsWorld? _physics;
+
+    internal void Register(Health health)
+    {
+        _registered.Add(health);
+        _changed = true;
+    }
+
+    internal void Unregister(Health health)
+    {
+        _registered.Remove(health);
+        _changed = true;
+    }
+
+    /// <summary>The nearest collider on <paramref name="mask"/> within <paramref name="radius"/> whose object's health is alive, or null.</summary>
+    public Collider? Nearest(Vector3 centre, float radius, LayerMask mask)
+    {
+        if (!(radius >= 0)) return null;
+        EnsureBuilt();
+        var search = new Search(centre, radius, _physics!);
+        for (var layer = 0; layer < Layers.Count; layer++)
+            if (mask.Contains(layer) && _grids[layer] is { } grid)
+                grid.Search(ref search);
+        return search.Best;
+    }
+
+    private void EnsureBuilt()
+    {
+        var frame = Scene.Engine.Time.FrameCount;
+        if (frame == _builtFrame && !_changed) return;
+        _builtFrame = frame;
+        _changed = false;
+        _physics ??= Scene.GetSystem<PhysicsWorld>();
+
+        foreach (var health in _registered)
+            foreach (var component in health.GameObject.Components)
+                if (component is Collider { IsLive: true, Order: >= 0 } collider)
+                    _scratch.Add(new Entry(collider, health, collider.Transform.Position, collider.Order, Reach(collider)));
+
+        for (var layer = 0; layer < Layers.Count; layer++) _grids[layer]?.Clear();
+        foreach (var group in _scratch.GroupBy(e => e.Collider.Layer))
+            (_grids[group.Key] ??= new LayerGrid()).Fill(group);
+        _scratch.Clear();
+    }
+
+    /// <summary>How far the shape can reach beyond its object's position; a loose bound, only used to skip.</summary>
+    private static float Reach(Collider collider)
+    {
+        var scale = collider.Transform.LossyScale;
+        var largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var offset = collider.Center.Length() * largest;
+        return collider switch
+        {
+            BoxCollider box => offset + box.Size.Length() * 0.5f * largest,
+            SphereCollider sphere => offset + sphere.Radius * largest,
+            CapsuleCollider capsule => offset + (capsule.Height * 0.5f + capsule.Radius) * largest,
+            _ => float.PositiveInfinity,
+        };
+    }
+
+    private readonly record struct Entry(Collider Collider, Health Health, Vector3 Position, int Order, float Reach);
+
+    /// <summary>The best candidate so far: nearest, and of equally near ones the first in creation order.</summary>
+    private struct Search(Vector3 centre, float radius, PhysicsWorld physics)
+    {
+        public readonly Vector3 Centre = centre;
+        public readonly float Radius = radius;
+        public Collider? Best;
+        public float BestDistance = float.PositiveInfinity;
+        private int _bestOrder = int.MaxValue;
+
+        public void Consider(in Entry entry)
+        {
+            var distance = Vector3.Distance(Centre, entry.Position);
+            if (!(distance < BestDistance || (distance == BestDistance && entry.Order < _bestOrder))) return;
+            if (distance > Radius + entry.Reach || entry.Health.dead || !entry.Collider.IsLive) return;
+            if (!physics.Touches(entry.Collider, Centre, Radius)) return;
+            Best = entry.Collider;
+            BestDistance = distance;
+            _bestOrder = entry.Order;
+        }
+    }
+
+    /// <summary>One layer's entries sorted by grid cell on the ground plane.</summary>
+    private sealed class LayerGrid
+    {
+        private Entry[] _entries = [];
+        private int[] _cellStart = [];
+        private int _count;
+        private float _minX, _minZ, _maxReach, _cellSize = CellSize;
+        private int _width, _depth;
+
+        public void Clear() => _count = 0;
+
+        public void Fill(IEnumerable<Entry> source)
+        {
+            var list = source.ToList();
+            _count = list.Count;
+            _minX = list.Min(e => e.Position.X);
+            _minZ = list.Min(e => e.Position.Z);
+            var span = MathF.Max(list.Max(e => e.Position.X) - _minX, list.Max(e => e.Position.Z) - _minZ);
+            _cellSize = MathF.Max(CellSize, span / (MaxCellsPerSide - 1));
+            _width = CellOf(list.Max(e => e.Position.X), _minX) + 1;
+            _depth = CellOf(list.Max(e => e.Position.Z), _minZ) + 1;
+            _maxReach = list.Max(e => e.Reach);
+
+            var cells = _width * _depth;
+            if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
+            else Array.Clear(_cellStart, 0, cells + 1);
+            if (_entries.Length < _count) _entries = new Entry[_count * 2];
+            foreach (var e in list) _cellStart[Cell(e.Position) + 1]++;
+            for (var i = 0; i < cells; i++) _cellStart[i + 1] += _cellStart[i];
+            var next = _cellStart[..cells];
+            foreach (var e in list) _entries[next[Cell(e.Position)]++] = e;
+        }
+
+        public void Search(ref TargetIndex.Search search)
+        {
+            if (_count == 0) return;
+            var cx = (int)Math.Clamp(MathF.Floor((search.Centre.X - _minX) / _cellSize), -MaxCellsPerSide, 2 * MaxCellsPerSide);
+            var cz = (int)Math.Clamp(MathF.Floor((search.Centre.Z - _minZ) / _cellSize), -MaxCellsPerSide, 2 * MaxCellsPerSide);
+            var rings = Math.Max(Math.Max(Math.Abs(cx), Math.Abs(cx - (_width - 1))), Math.Max(Math.Abs(cz), Math.Abs(cz - (_depth - 1))));
+            for (var k = 0; k <= rings; k++)
+            {
+                // Every cell on ring k lies at least (k - 1) cells away on the ground, so at least that far in space.
+                var nearest = Math.Max(0, k - 1) * _cellSize;
+                if (nearest > search.BestDistance || nearest > search.Radius + _maxReach) return;
+                for (var z = cz - k; z <= cz + k; z++)
+                {
+                    if (z < 0 || z >= _depth) continue;
+                    var edge = z == cz - k || z == cz + k;
+                    for (var x = cx - k; x <= cx + k; x += edge || k == 0 ? 1 : 2 * k)
+                        if (x >= 0 && x < _width) Visit(z * _width + x, ref search);
+                }
+            }
+        }
+
+        private void Visit(int cell, ref TargetIndex.Search search)
+        {
+            for (var i = _cellStart[cell]; i < _cellStart[cell + 1]; i++) search.Consider(_entries[i]);
+        }
+
+        private int Cell(Vector3 p) => CellOf(p.Z, _minZ) * _width + CellOf(p.X, _minX);
+
+        private int CellOf(float value, float min) => (int)MathF.Floor((value - min) / _cellSize);
+    }
+}

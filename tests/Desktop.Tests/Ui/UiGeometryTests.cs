@@ -1,0 +1,57 @@
+using System.Numerics;
+using Barrage.Desktop.Ui;
+using Barrage.Platform.UI;
+using Raylib_cs;
+
+namespace Barrage.Desktop.Tests.Ui;
+
+public class UiGeometryTests
+{
+    [Fact]
+    public void The_canvas_is_scaled_and_letterboxed_into_a_wide_window_with_y_turned_down()
+    {
+        // 1000x960: scale 0.5, the 540-wide canvas centred with 230 pixels either side.
+        var scaler = new CanvasScaler(1000, 960);
+
+        var topLeftCorner = UiGeometry.ToWindow(new Rect(0, 1720, 200, 200), scaler);
+
+        Assert.Equal(new Rectangle(230, 0, 100, 100), topLeftCorner);
+    }
+
+    [Fact]
+    public void A_quarter_radial_fill_covers_the_top_right_quarter_of_the_box()
+    {
+        var fan = UiGeometry.RadialFan(new Rectangle(0, 0, 100, 100), 0.25f);
+
+        Assert.Equal(new Vector2(50, 50), fan[0]);
+        Assert.Equal(new Vector2(50, 0), fan[1]);
+        Assert.Contains(new Vector2(100, 0), fan);
+        Assert.True(Vector2.Distance(new Vector2(100, 50), fan[^1]) < 1e-3f);
+        Assert.All(fan.Skip(1), p => Assert.True(p.X >= 50 - 1e-3f && p.Y <= 50 + 1e-3f));
+    }
+
+    [Fact]
+    public void Text_wraps_to_its_box_and_shrinks_when_wrapping_is_not_enough()
+    {
+        static float Width(string s, float size) => s.Length * size * 0.5f;
+
+        var (wrapped, size) = TextLayout.Arrange("ONE TWO THREE", 20, Vector2.Zero, new Vector2(80, 200), TextAnchor.UpperLeft, Width);
+        Assert.Equal(20, size);
+        Assert.Equal(["ONE TWO", "THREE"], wrapped.Select(l => l.Text));
+        Assert.Equal(new Vector2(0, 20 * TextLayout.LineHeight), wrapped[1].Position);
+
+        var (shrunk, smaller) = TextLayout.Arrange("LONGWORD", 20, Vector2.Zero, new Vector2(40, 200), TextAnchor.MiddleCenter, Width);
+        Assert.True(smaller < 20 && Width("LONGWORD", smaller) <= 40.5f);
+        Assert.Single(shrunk);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.LowerRight, 60, 80)]
+    [InlineData(TextAnchor.MiddleCenter, 30, 40)]
+    public void Anchors_place_the_text_block_in_its_box(TextAnchor anchor, float x, float y)
+    {
+        var (lines, _) = TextLayout.Arrange("ab", 20, Vector2.Zero, new Vector2(80, 100), anchor, (s, px) => s.Length * px * 0.5f);
+
+        Assert.Equal(new Vector2(x, y), lines[0].Position);
+    }
+}

@@ -1,0 +1,44 @@
+using Barrage.Game.Authoring;
+using Barrage.Game.Defence;
+using Barrage.Game.Flow;
+using Barrage.Game.Units;
+using Barrage.Platform.Scenes;
+using Barrage.Testing;
+
+namespace Barrage.Game.Tests.Levels;
+
+/// <summary>The real play scene with the shipped content: the battle runs by itself.</summary>
+public sealed class PlaySceneBattleTests
+{
+    private static Harness PlayScene(int level, int levelIndex)
+    {
+        var harness = new Harness(seed: 5);
+        harness.Store.SetInt("Level", level);
+        harness.Store.SetInt("LevelIndex", levelIndex);
+        foreach (var kind in Enum.GetNames<Barrage.Game.Levels.UnitType>()) harness.Store.SetInt(kind, 1);
+        harness.Start(new SceneDefinition("Play", PlaySceneBuilder.Build));
+        return harness;
+    }
+
+    [Fact]
+    public void Enemies_walk_up_and_shoot_the_player_side_while_the_gunner_post_shoots_them()
+    {
+        using var harness = PlayScene(level: 3, levelIndex: 2);
+        var manager = GameManager.Instance!;
+        manager.SetState(GameState.Play);
+        harness.Seconds(2.2f);
+        var troops = harness.Scene.FindAll<Troop>();
+        Assert.NotEmpty(troops);
+        var start = troops.Select(t => t.Transform.Position.Z).Average();
+
+        harness.Seconds(35f);
+        Assert.Equal(0, harness.Engine.HookFailures);
+        var basis = manager.levelManager.CurrentLevel!.baseTransform!.GetComponent<Health>()!;
+        var gunner = harness.Scene.FindAll<Turret>().Single(t => t.isPlayer);
+        var post = gunner.GetComponent<Health>()!;
+        Assert.True(post.currentHealth < post.maxHealth || basis.currentHealth < basis.maxHealth,
+            $"the player's side is untouched; troops moved from {start} to {troops.Where(t => t.GameObject.IsAlive).Select(t => t.Transform.Position.Z).DefaultIfEmpty().Average()}");
+        Assert.True(manager.levelManager.CurrentLevel!.spawnedTroops.Any(t => !t.IsAlive || t.GetComponent<Health>()!.dead), "no enemy fell to the gunner post");
+        Assert.True(gunner.GameObject.ActiveSelf);
+    }
+}
