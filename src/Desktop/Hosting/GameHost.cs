@@ -33,11 +33,16 @@ public static class GameHost
 
         var dataFolder = new DataFolder(DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
         using var log = new FileLog(dataFolder.Combine("barrage.log"));
+        using var store = SqliteKeyValueStore.Open(dataFolder, log);
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
-        var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), new MemoryKeyValueStore(), dataFolder, input));
+        var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
         engine.Services.Register(options);
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
+        // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
+        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow) { Enabled = !options.NoHaptics };
+        engine.Services.Register(shake);
+        engine.Services.Register<IHaptics>(shake);
 
         try
         {

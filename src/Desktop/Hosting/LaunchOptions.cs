@@ -9,7 +9,7 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics]";
 
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public bool Autoplay { get; init; }
     public int? Levels { get; init; }
+
+    /// <summary>Haptic pulses (a short camera shake on the desktop) are off.</summary>
+    public bool NoHaptics { get; init; }
 
     /// <summary>The options, or the one-line reason the arguments were refused.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -43,6 +46,7 @@ public sealed record LaunchOptions
                     "--screenshot" => options with { ScreenshotPath = NonEmpty(flag, Value()) },
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = Integer(flag, Value(), 1) },
+                    "--no-haptics" => options with { NoHaptics = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }

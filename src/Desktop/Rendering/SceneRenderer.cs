@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.Services;
 using Raylib_cs;
 using Camera = Barrage.Platform.Rendering.Camera;
 
@@ -27,7 +28,9 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera.Background.ToRaylib());
         var world = scene.GetSystem<RenderWorld>();
         var eye = camera.Transform;
-        var view = ViewProjection.Create(eye.Position, eye.Forward, eye.Up, camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var shake = scene.Engine.Services.Find<ShakeHaptics>()?.OffsetAt(scene.Engine.Time.UnscaledNow) ?? Vector3.Zero;
+        var eyePosition = eye.Position + eye.Right * shake.X + eye.Up * shake.Y;
+        var view = ViewProjection.Create(eyePosition, eye.Forward, eye.Up, camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
 
         Begin3D(view);
         _meshes.Draw(world, view, new Vector2(width, height), camera.Background);

@@ -20,6 +20,7 @@ internal sealed class PlaySceneBuilder
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
+    private readonly EconomyContent _economy = EconomyContent.Shipped;
 
     private PlaySceneBuilder(Scene scene) => _scene = scene;
 
@@ -49,7 +50,7 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<TapticManager>();
         managers.AddComponent<FileManager>();
         _cameraController = managers.AddComponent<CameraController>();
-        managers.AddComponent<UpgradeManager>();
+        managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
         Battle.BattleAuthoring.Install(managers);
@@ -62,21 +63,24 @@ internal sealed class PlaySceneBuilder
     }
 
     // Panels draw in creation order, so the pause screen comes last and covers everything.
-    private void Home() => _panelManager.homePanel = HomeScreen.Build(_canvas.Transform, _panelManager);
+    private void Home() =>
+        _panelManager.homePanel = HomeScreen.Build(_canvas.Transform, _gameManager, _economy, StoredKeys.Level.Read(_scene.Engine.Store));
 
     private void Hud()
     {
         _hud = HudScreen.Build(_canvas.Transform);
         _panelManager.hudPanel = _hud.Root;
+        HudEconomy.Build(_hud.Root);
     }
 
-    private void LevelComplete() => _panelManager.levelCompletePanel = MessagePanel.Build(_canvas.Transform, "LevelCompletePanel", "LEVEL COMPLETE");
+    private void LevelComplete() => _panelManager.levelCompletePanel = LevelCompleteScreen.Build(_canvas.Transform, _gameManager, _economy);
 
-    private void GameOver() => _panelManager.gameOverPanel = MessagePanel.Build(_canvas.Transform, "GameOverPanel", "GAME OVER");
+    private void GameOver() => _panelManager.gameOverPanel = GameOverScreen.Build(_canvas.Transform);
 
     private void Chest() => _panelManager.chestPanel = MessagePanel.Build(_canvas.Transform, "ChestPanel", "CHEST ROOM");
 
-    private void ContinueOffer() => _gameManager.replayPanel = MessagePanel.Build(_canvas.Transform, "ReplayPanel", "CONTINUE?");
+    private void ContinueOffer() =>
+        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);
 
     private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform);
 

@@ -1,6 +1,6 @@
 namespace Barrage.Game.Economy;
 
-/// <summary>The seven upgrades; each name is also the stored key of its level.</summary>
+/// <summary>The seven upgrades coins buy; each name is also the stored key of its level.</summary>
 public enum UpgradeType
 {
     range = 0,

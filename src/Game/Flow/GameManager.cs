@@ -31,6 +31,9 @@ public sealed class GameManager : Component
     private int countbomberSoldier;
     public GameObject sliderTip = null!;
     public bool clickedOnPlay;
+    public List<SelectionButton> selectionButtons = [];
+    public List<UpgradeButton> baseUpgradeButtons = [];
+    public List<UpgradeButton> mortarUpgradeButtons = [];
     public Image reloadImage = null!;
     internal GameObject bg = null!;
     internal Text waveText = null!;
@@ -45,6 +48,9 @@ public sealed class GameManager : Component
     public UpgradeManager upgradeManager = null!;
     public UnitManager unitManager = null!;
     public XpManager xpManager = null!;
+    public TabButtons tabButtons = null!;
+    internal GameObject? holdText;
+    internal GameObject? releaseText;
     internal GameObject replayPanel = null!;
     public GameObject damageIndicator = null!;
     public GameObject newEnemyPanel = null!;
@@ -74,7 +80,10 @@ public sealed class GameManager : Component
 
     protected override void OnStart()
     {
-        if (levelManager.GetLevel() == 1) bomberButton.SetActive(false);
+        var level = levelManager.GetLevel();
+        if (level == 1) bomberButton.SetActive(false);
+        // On the shop-tutorial levels the tutorial decides which shop controls are open.
+        if (!ShopTutorial.IsTutorialLevel(level)) CheckUpgradeables();
     }
 
     protected override void OnUpdate()
@@ -114,6 +123,44 @@ public sealed class GameManager : Component
         reloading = true;
     }
 
+    /// <summary>
+    /// Marks each shop tab that holds an affordable upgrade. Each list is walked until its first
+    /// affordable button; the buttons after it keep their marks as they were.
+    /// </summary>
+    public void CheckUpgradeables()
+    {
+        MarkFirstAffordable(baseUpgradeButtons);
+        MarkFirstAffordable(mortarUpgradeButtons);
+    }
+
+    public void UpgradeAble(int id) => selectionButtons[id].upgradeableInd.SetActive(true);
+
+    public void NotUpgradeable(int id) => selectionButtons[id].upgradeableInd.SetActive(false);
+
+    /// <summary>The level-2 shop step is done: the tabs it held back open.</summary>
+    public void Tutorial00() => OpenTabs(2, 1);
+
+    /// <summary>The level-3 shop step is done: the tabs it held back open.</summary>
+    public void Tutorial01() => OpenTabs(3, 2, 1);
+
+    private void MarkFirstAffordable(List<UpgradeButton> buttons)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.isUpgradeable())
+            {
+                UpgradeAble(button.selectButtonId);
+                return;
+            }
+            NotUpgradeable(button.selectButtonId);
+        }
+    }
+
+    private void OpenTabs(params int[] indices)
+    {
+        foreach (var index in indices) tabButtons.SetInteractable(index, true);
+    }
+
     /// <summary>An enemy died: counts toward the air strike once the rank allows it; a full meter arms the button.</summary>
     public void SoldierDied()
     {
@@ -130,6 +177,30 @@ public sealed class GameManager : Component
         }
         bomberButton.GetComponent<Button>()!.Interactable = true;
         bomberButton.GetComponent<Animator>()?.SetBool("Ready", true);
+    }
+
+    /// <summary>A shell or bomb landed: the oldest impact marker goes.</summary>
+    public void Explode()
+    {
+        if (indicators.Count == 0) return;
+        Destroy(indicators[0]);
+        indicators.RemoveAt(0);
+    }
+
+    /// <summary>Level-1 hint: hold to charge.</summary>
+    public void Tutorial02() => ShowHints(hold: true, release: false);
+
+    /// <summary>Level-1 hint: release to fire.</summary>
+    public void Tutorial03() => ShowHints(hold: false, release: true);
+
+    /// <summary>Level 1: the shot is away, no hint.</summary>
+    public void Tutorial04() => ShowHints(hold: false, release: false);
+
+    private void ShowHints(bool hold, bool release)
+    {
+        if (levelManager.GetLevel() != 1) return;
+        holdText?.SetActive(hold);
+        releaseText?.SetActive(release);
     }
 
     /// <summary>Starting again is always a fresh load of the whole scene, between frames.</summary>

@@ -24,8 +24,8 @@ public sealed class FileManagerTests
     public void A_data_file_that_cannot_be_created_gives_one_error_line_and_the_game_goes_on()
     {
         // A directory where the file should be: creation fails even for a user who may write anywhere.
-        using var h = PlayScene.Start(level: 2, prepare: h => Directory.CreateDirectory(h.DataDirectory + "/file.data"));
-        h.Frame();
+        using var h = PlayScene.Start(level: 4, prepare: h => Directory.CreateDirectory(h.DataDirectory + "/file.data"));
+        h.Seconds(1f);
         PlayScene.Press(h, "PlayButton");
         h.Seconds(2f);
 

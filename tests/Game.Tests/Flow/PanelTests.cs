@@ -7,8 +7,10 @@ public sealed class PanelTests
     [Fact]
     public void Pressing_play_hides_home_and_shows_the_hud_exactly_one_second_later_in_one_frame()
     {
-        using var h = PlayScene.Start(level: 2);
+        // From level 4 the play button is offered 0.8 s after the home screen shows.
+        using var h = PlayScene.Start(level: 4);
         var panels = h.Get<PanelManager>();
+        h.Seconds(1f);
 
         PlayScene.Press(h, "PlayButton");
         h.Frames(59);

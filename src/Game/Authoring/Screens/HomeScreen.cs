@@ -1,26 +1,39 @@
+using System.Globalization;
 using System.Numerics;
+using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
+using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
 
 namespace Barrage.Game.Authoring.Screens;
 
-/// <summary>The screen before a level: the title and a big play button.</summary>
+/// <summary>The screen before a level: title, coin total, the shop, and the play button once it is offered.</summary>
 internal static class HomeScreen
 {
-    public static GameObject Build(Transform canvas, PanelManager panelManager)
+    public static GameObject Build(Transform canvas, GameManager game, EconomyContent content, int level)
     {
         var root = Ui.Panel(canvas, "HomePanel", active: true);
-        Ui.Box(root.Transform, "TopShade", Palette.Track, r => r.Place(Anchor.Top, Vector2.Zero, new Vector2(1080f, 520f)));
-        Ui.Label(root.Transform, "Title", "BARRAGE", 190f, r => r.Place(Anchor.Top, new Vector2(0f, -150f), new Vector2(1000f, 220f)), Palette.Gold);
-        Ui.Label(root.Transform, "Subtitle", "HOLD THE LINE", 64f, r => r.Place(Anchor.Top, new Vector2(0f, -370f), new Vector2(1000f, 90f)));
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<Animator>().Controller = ScreenAnimations.FadeOut();
+        var home = root.AddComponent<HomePanel>();
+
+        Ui.Box(root.Transform, "TopShade", Palette.Track, r => r.Place(Anchor.Top, Vector2.Zero, new Vector2(1080f, 370f)));
+        Ui.Label(root.Transform, "Title", "BARRAGE", 130f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(620f, 150f)), Palette.Gold);
+        Ui.Label(root.Transform, "Level", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 70f,
+            r => r.Place(Anchor.Top, new Vector2(0f, -270f), new Vector2(600f, 80f)));
+        home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
+            r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 
         var play = Ui.Button(root.Transform, "PlayButton", "PLAY", Palette.Orange,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(640f, 230f)), fontSize: 130f);
-        play.OnClick(() =>
-        {
-            panelManager.ChangeState(Panels.HomePanel, false, 1f);
-            panelManager.ChangeState(Panels.HUDPanel, true, 1f);
-        });
+            r => r.Place(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f)), fontSize: 120f);
+        play.OnClick(home.Play);
+        play.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.05f);
+        play.GameObject.SetActive(false);
+        home.button = play.GameObject;
+
+        ShopBuilder.Build(root.Transform, game, content);
         return root;
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Barrage.Game.Economy;
+using Barrage.Game.Flow;
+using Barrage.Game.Screens;
+using Barrage.Platform.Animation;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Authoring.Screens;
+
+/// <summary>
+/// The level-complete screen: banner, coin counter, the rank badge over the XP bar, the coins won,
+/// and the collect button that flies them into the counter.
+/// </summary>
+internal static class LevelCompleteScreen
+{
+    private const float CoinSize = 96f;
+
+    public static GameObject Build(Transform canvas, GameManager game, EconomyContent content)
+    {
+        var root = Ui.Panel(canvas, "LevelCompletePanel", active: false);
+        Ui.Backdrop(root.Transform);
+        var screen = root.AddComponent<LevelCompletePanel>();
+
+        var banner = Ui.Group(root.Transform, "LevelCompleteText", r => r.Place(Anchor.Top, new Vector2(0f, -160f), new Vector2(1000f, 230f)));
+        Ui.Box(banner.Transform, "Ribbon", Palette.Blue.Edge, r => r.Stretch(), cornerRadius: 50f);
+        Ui.Box(banner.Transform, "Face", Palette.Blue.Face, r => r.Stretch(12f), cornerRadius: 42f);
+        Ui.Label(banner.Transform, "Title", "LEVEL COMPLETE!", 110f, r => r.Stretch(), Palette.Gold);
+        banner.SetActive(false);
+        screen.levelCompleteText = banner;
+
+        screen.totalCoinText = Widgets.CoinCounter(root.Transform, "TotalCoin", r => r.Place(Anchor.TopRight, new Vector2(-30f, -30f), new Vector2(320f, 100f)), 100f);
+        // The coins fly into the counter's own coin, which pulses as each one lands.
+        var counter = screen.totalCoinText.Transform.Parent!.Find("CoinIcon")!.GameObject;
+        counter.AddComponent<Animator>().Controller = ScreenAnimations.CollectableScale();
+
+        BuildXpBar(root.Transform, game.GetComponent<XpManager>()!, content.Xp);
+
+        var reward = Ui.Group(root.Transform, "LevelCollectable", r => r.Place(Anchor.Center, new Vector2(0f, -120f), new Vector2(700f, 260f)));
+        Ui.Box(reward.Transform, "Plate", Palette.Track, r => r.Stretch(), cornerRadius: 60f);
+        var coin = Widgets.Coin(reward.Transform, "RewardCoin", r => r.Place(Anchor.Center, new Vector2(-190f, 0f), new Vector2(180f, 180f)));
+        screen.levelCoinText = Ui.Label(reward.Transform, "LevelCoinText", "+0", 130f, r => r.Place(Anchor.Center, new Vector2(110f, 0f), new Vector2(420f, 200f)), Palette.Gold);
+        reward.SetActive(false);
+        screen.levelCollectable = reward;
+
+        var spread = coin.GameObject.AddComponent<SpreadCollectable>();
+        spread.spawnObject = CoinImage();
+        spread.targetObject = counter;
+        spread.spreadRangeX = content.FlyOut.SpreadRangeX;
+        spread.spreadRangeY = content.FlyOut.SpreadRangeY;
+        spread.startSize = content.FlyOut.StartSize;
+        spread.spawnCount = content.FlyOut.SpawnCount;
+        screen.spreadCollectable = spread;
+
+        var collect = Ui.Button(root.Transform, "CollectButton", "COLLECT", Palette.Green,
+            r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 220f)), fontSize: 110f);
+        collect.OnClick(screen.Earn);
+        collect.GameObject.SetActive(false);
+        screen.replayButton = collect.GameObject;
+        return root;
+    }
+
+    private static void BuildXpBar(Transform root, XpManager xp, XpTuning tuning)
+    {
+        xp.Configure(tuning);
+        var holder = Ui.Group(root, "Experience", r => r.Place(Anchor.Center, new Vector2(0f, 300f), new Vector2(900f, 420f)));
+        var ranks = RankBadges.Build(holder.Transform, "RankBadge", r => r.Place(Anchor.Top, new Vector2(0f, -10f), new Vector2(200f, 200f)), 200f);
+        ranks.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Upgraded();
+        xp.rankSystem = ranks;
+
+        var track = Ui.Box(holder.Transform, "XpBar", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 60f), new Vector2(820f, 90f)), cornerRadius: 45f);
+        var fill = Ui.Fill(track.Transform, "Fill", Palette.Gold, r => r.Stretch(10f), FillMethod.Horizontal, cornerRadius: 35f);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.Fill = fill;
+        xp.slider = slider;
+        xp.text = Ui.Label(track.Transform, "XpText", "0", 56f, r => r.Stretch());
+        Ui.Label(holder.Transform, "XpLabel", "XP", 48f, r => r.Place(Anchor.Bottom, new Vector2(-460f, 60f), new Vector2(90f, 90f)));
+
+        var rankUp = Widgets.Tag(holder.Transform, "RankUp", "RANK UP!", Palette.Red.Face, r => r.Place(Anchor.Top, new Vector2(260f, -60f), new Vector2(260f, 80f)), 48f).GameObject;
+        rankUp.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.12f);
+        rankUp.SetActive(false);
+        xp.upgradecam = rankUp;
+    }
+
+    /// <summary>One flying coin image; it sits at its parent's centre when created.</summary>
+    private static Template CoinImage() => new("UICoin", root =>
+    {
+        root.Layer = Platform.Scenes.Layers.UI;
+        root.AddComponent<UiRect>().Place(Anchor.Center, Vector2.Zero, new Vector2(CoinSize, CoinSize));
+        var rim = root.AddComponent<Image>();
+        rim.Color = Palette.Orange.Edge;
+        rim.CornerRadius = CoinSize / 2;
+        rim.RaycastTarget = false;
+        var face = Ui.Box(root.Transform, "Face", Palette.Gold, r => r.Stretch(8f), cornerRadius: CoinSize / 2);
+        face.RaycastTarget = false;
+        root.AddComponent<UICoin>();
+    });
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Authoring.Screens;
+
+/// <summary>Pieces several economy screens share: coin counters and tags.</summary>
+internal static class Widgets
+{
+    /// <summary>A dark pill with a gold coin at its left and a number; returns the number's text.</summary>
+    public static Text CoinCounter(Transform parent, string name, Action<UiRect> place, float height)
+    {
+        var pill = Ui.Box(parent, name, Palette.Track, place, cornerRadius: height / 2);
+        pill.RaycastTarget = false;
+        Coin(pill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(height * 0.55f, 0f), new Vector2(height * 0.86f, height * 0.86f), Anchor.Center));
+        return Ui.Label(pill.Transform, "Amount", "0", height * 0.62f, r =>
+        {
+            r.Stretch();
+            r.SizeDelta = new Vector2(-height * 1.1f, 0f);
+            r.AnchoredPosition = new Vector2(height * 0.5f, 0f);
+        });
+    }
+
+    /// <summary>A round gold coin with a darker rim.</summary>
+    public static Image Coin(Transform parent, string name, Action<UiRect> place)
+    {
+        var rim = Ui.Box(parent, name, Palette.Orange.Edge, place, cornerRadius: 999f);
+        rim.RaycastTarget = false;
+        var face = Ui.Box(rim.Transform, "Face", Palette.Gold, r => r.Stretch(6f), cornerRadius: 999f);
+        face.RaycastTarget = false;
+        return rim;
+    }
+
+    /// <summary>A small rounded label on a coloured plate.</summary>
+    public static Image Tag(Transform parent, string name, string text, Platform.Rendering.Color color, Action<UiRect> place, float fontSize = 40f)
+    {
+        var plate = Ui.Box(parent, name, color, place, cornerRadius: 24f);
+        plate.RaycastTarget = false;
+        Ui.Label(plate.Transform, "Label", text, fontSize, r => r.Stretch());
+        return plate;
+    }
+}

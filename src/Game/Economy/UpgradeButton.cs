@@ -1,0 +1,118 @@
+using System.Globalization;
+using Barrage.Game.Flow;
+using Barrage.Game.Screens;
+using Barrage.Platform.Animation;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Economy;
+
+/// <summary>
+/// Sells one upgrade at a price that grows with its level. Its face tells whether the player can
+/// afford it; on the shop-tutorial levels the first purchase is free.
+/// </summary>
+public sealed class UpgradeButton : Component
+{
+    public const string UpgradeState = "Upgrade";
+    public const string FreeText = "Free";
+    public const string MaxText = "Max";
+
+    public UpgradeType type;
+    public int selectButtonId;
+    public Image? image;
+    public Image buttonBG = null!;
+    public Text priceText = null!;
+    public int price;
+    public int priceUp;
+    public string? sprite;
+    public int maxLevel;
+    public Button button = null!;
+    public GameObject? particle;
+    public GameObject activeFrame = null!;
+    public GameObject frame = null!;
+    public bool tut;
+    public bool tut1;
+    public Animator? animator;
+
+    private static GameManager Game => GameManager.Instance!;
+
+    private int Level => Game.upgradeManager.GetLevel(type);
+
+    public int Cost => UpgradeOffer.Cost(price, priceUp, Level);
+
+    /// <summary>The stored coin total covers the current price.</summary>
+    public bool isUpgradeable() => Game.coinManager.GetTotalCoin() >= Cost;
+
+    /// <summary>The button's tap: buys one level when allowed, then refreshes its group.</summary>
+    public void Upgrade()
+    {
+        var cost = Cost;
+        tut = StoredKeys.Tutorial00.Read(Engine.Store) == 0;
+        tut1 = StoredKeys.Tutorial01.Read(Engine.Store) == 0;
+        var level = Game.levelManager.GetLevel();
+        if (level == 2 && tut)
+        {
+            FreeUpgrade(StoredKeys.Tutorial00, Game.Tutorial00);
+            return;
+        }
+        if (level == 3 && tut1)
+        {
+            FreeUpgrade(StoredKeys.Tutorial01, Game.Tutorial01);
+            return;
+        }
+        if (Game.coinManager.GetTotalCoin() >= cost)
+        {
+            particle?.SetActive(true);
+            Game.coinManager.UpdateCoin(cost, false, false);
+            Game.upgradeManager.Upgrade(type);
+            animator?.Play(UpgradeState);
+        }
+        Group?.CheckButtons();
+    }
+
+    /// <summary>Refreshes the price text, the frames and whether the button takes presses.</summary>
+    public void UpdatePriceText()
+    {
+        if (ShopTutorial.IsPending(Engine.Store, Game.levelManager.GetLevel()))
+        {
+            priceText.Content = FreeText;
+            return;
+        }
+        buttonBG.Enabled = true;
+        priceText.Content = Cost.ToString(CultureInfo.InvariantCulture);
+        ShowAffordable(isUpgradeable());
+        if (type == UpgradeType.gunnerCount && Level >= maxLevel)
+        {
+            ShowAffordable(false);
+            priceText.Content = MaxText;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        button = GetComponent<Button>()!;
+        UpdatePriceText();
+        // The tutorial levels draw the eye to the shop.
+        if (ShopTutorial.IsTutorialLevel(Game.levelManager.GetLevel()) && GetComponent<Animator>() is { } attention)
+            attention.Enabled = true;
+    }
+
+    private Upgardes? Group => GameObject.GetComponentInParent<Upgardes>();
+
+    private void ShowAffordable(bool affordable)
+    {
+        activeFrame.SetActive(affordable);
+        frame.SetActive(!affordable);
+        button.Interactable = affordable;
+    }
+
+    private void FreeUpgrade(StoredKey flag, Action tutorialStep)
+    {
+        flag.Write(Engine.Store, 1);
+        Game.upgradeManager.Upgrade(type);
+        animator?.Play(UpgradeState);
+        tutorialStep();
+        Game.panelManager.homePanel.GetComponent<HomePanel>()?.button.SetActive(true);
+        Group?.CheckButtons();
+    }
+}

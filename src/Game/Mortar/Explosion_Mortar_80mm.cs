@@ -1,0 +1,43 @@
+using System.Numerics;
+using Barrage.Platform.Audio;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Mortar;
+
+/// <summary>The blast's look and sound: a bang at a random pitch, and a crater when it struck the ground.</summary>
+public sealed class Explosion_Mortar_80mm : Component
+{
+    public const float Lifetime = 8f;
+    public const float CraterDelay = 0.3f;
+    public const float CraterLifetime = 5f;
+
+    public AudioClip? explosionSound;
+    private SoundSource? myAudio;
+    public float lowPitchRange = 0.75f;
+    public float highPitchRange = 1.5f;
+    public Template? crater;
+    public Transform craterLocation = null!;
+    public float explosionRadius;
+
+    protected override void OnCreate()
+    {
+        myAudio = GetComponent<SoundSource>();
+        Destroy(GameObject, Lifetime);
+    }
+
+    protected override void OnStart()
+    {
+        if (crater is not null) Invoke(nameof(PlaceCrater), PlaceCrater, CraterDelay);
+        if (myAudio is null) return;
+        myAudio.Clip = explosionSound;
+        myAudio.Pitch = Engine.Random.Range(lowPitchRange, highPitchRange);
+        myAudio.Play();
+    }
+
+    public void PlaceCrater()
+    {
+        var placed = Scene.Instantiate(crater!, craterLocation.Position, Quaternion.Identity);
+        placed.Transform.LocalScale = new Vector3(explosionRadius);
+        Destroy(placed, CraterLifetime);
+    }
+}

@@ -1,0 +1,64 @@
+using Barrage.Game.Flow;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Mortar;
+
+/// <summary>
+/// The charge and the release: holding grows the next shot's blast radius, lifting the finger
+/// fires through the crew and leaves an impact marker where the arc lands.
+/// </summary>
+public sealed class Mortar : Component
+{
+    /// <summary>Seconds after a skip until the HUD makes way for the level-complete screen.</summary>
+    public const float SkipPanelDelay = 1f;
+
+    internal Squad_Leader_Mortar mortar = null!;
+    public float explosionRadius;
+    public float radius;
+    public float damage;
+    internal float explosionRadiusLimitMin;
+    internal float speed;
+    internal MortarAction mortarAction = null!;
+    internal Template hitOPositionPref = null!;
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.GetButtonDown("Jump")) Skip();
+        var manager = GameManager.Instance!;
+        if (manager.gameState != GameState.Play) return;
+        Charge(manager);
+        if (manager.clickedOnPlay && Engine.Input.PointerWentUp && !UIDetector.IsPointerOverUIElement())
+            Release(manager);
+    }
+
+    /// <summary>Completes the level at once, as a win does.</summary>
+    public void Skip()
+    {
+        var manager = GameManager.Instance!;
+        manager.SetState(GameState.Completed);
+        manager.panelManager.ChangeState(Panels.HUDPanel, false, SkipPanelDelay);
+        manager.panelManager.ChangeState(Panels.LevelCompletePanel, true, SkipPanelDelay);
+    }
+
+    private void Charge(GameManager manager)
+    {
+        var step = speed * Time.DeltaTime;
+        explosionRadius += Engine.Input.PointerHeld ? step : -step;
+        explosionRadius = Math.Clamp(explosionRadius, explosionRadiusLimitMin, manager.upgradeManager.GetRadius());
+    }
+
+    private void Release(GameManager manager)
+    {
+        manager.Tutorial04();
+        manager.SetState(GameState.Shot);
+        var aim = mortarAction.aim;
+        var marker = Scene.Instantiate(hitOPositionPref, aim.Position, aim.Rotation);
+        marker.Transform.LocalScale = new System.Numerics.Vector3(explosionRadius);
+        manager.indicators.Add(marker);
+        manager.clickedOnPlay = false;
+        radius = explosionRadius;
+        mortar.FireMortar();
+        // The next Play frame's clamp lifts this back to the minimum: every charge starts small.
+        explosionRadius = 0f;
+    }
+}

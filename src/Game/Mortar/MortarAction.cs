@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Platform.Audio;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.Timing;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Mortar;
+
+/// <summary>
+/// The mortar's aim and launch. A drag works like a touch pad: the finger's offset from a virtual
+/// centre, re-anchored at every touch, sets a target that the launch direction glides toward. Every
+/// aiming frame the shell's arc is simulated from the muzzle and drawn, and the marker moves to where
+/// it first meets something. Firing launches the real shell with the same force, so it flies that arc.
+/// </summary>
+public sealed class MortarAction : Component
+{
+    /// <summary>Radius of the sphere the simulated arc is tested with.</summary>
+    public const float ArcProbeRadius = 0.5f;
+
+    private SoundSource? myAudio;
+    public ParticleEffect[] gunFx = [];
+    public AudioClip? fireSound;
+    public Template mortarPrefab = null!;
+    public Transform mortarBarrelEnd = null!;
+    private Quaternion originalBarrelEndRot;
+    public float velocitySlop = 1f;
+    public float _force;
+    public float _mass;
+    public float duration;
+    public Vector3 direction;
+    public Transform aim = null!;
+    public GameObject joystick = null!;
+    public PolylineRenderer lineRenderer = null!;
+    public Vector2 limitX;
+    public Vector2 LimitY;
+    public float joystickMoveThreshold;
+    public float mortarRotateSpeed;
+    public float reloadSpeed;
+    public LayerMask ignoreLayer;
+    internal Mortar mortar = null!;
+    private Vector3 initialPosition;
+    private Vector3 difference;
+    internal Vector3 targetHitPos;
+    private Vector3 initialDirection;
+    private bool firstInput;
+    internal Vector3 lastMousePosition;
+
+    // Reused by every probe of the arc: 300 queries a frame should not each allocate.
+    private readonly List<Collider> _probeHits = [];
+
+    protected override void OnStart()
+    {
+        myAudio = GetComponent<SoundSource>();
+        originalBarrelEndRot = mortarBarrelEnd.Rotation;
+        initialDirection = direction;
+        GameManager.Instance!.Tutorial02();
+    }
+
+    protected override void OnUpdate()
+    {
+        var manager = GameManager.Instance!;
+        if (!ShowAimingAids(manager)) return;
+        var input = Engine.Input;
+        var pointer = new Vector3(input.PointerPosition, 0f);
+        if (input.PointerWentDown)
+        {
+            // A press on a button or panel is the interface's, not the aim's: not even the arc is redrawn.
+            if (Scene.GetSystem<UiSystem>().IsOverUi(input.PointerPosition)) return;
+            Anchor(pointer);
+            manager.clickedOnPlay = true;
+        }
+        if (!manager.clickedOnPlay)
+        {
+            // First aiming frame of the level or after a reload: carry on from the last release.
+            manager.clickedOnPlay = true;
+            initialPosition = pointer + difference;
+            joystick.SetActive(true);
+        }
+        if (manager.clickedOnPlay && input.PointerHeld)
+        {
+            manager.Tutorial03();
+            direction = AimSteering.Steer(direction, initialDirection, input.PointerPosition, ToPixel(initialPosition), Time.DeltaTime);
+        }
+        if (input.PointerWentUp)
+        {
+            lastMousePosition = pointer;
+            difference = initialPosition - pointer;
+        }
+        direction = AimSteering.Clamp(direction, limitX, LimitY);
+        lineRenderer.SetPoints(SimulateArc());
+    }
+
+    /// <summary>
+    /// The arc from the muzzle in 0.01 s samples over <see cref="duration"/>, up to and including the
+    /// first sample that touches something; the marker moves there, sized by the charge.
+    /// </summary>
+    public List<Vector3> SimulateArc()
+    {
+        var points = new List<Vector3>();
+        var samples = BallisticArc.SampleCount(duration);
+        var origin = mortarBarrelEnd.Position;
+        var speed = BallisticArc.SpeedPerUnit(_force, _mass, Time.FixedDeltaTime);
+        var physics = Scene.GetSystem<PhysicsWorld>();
+        for (var i = 0; i < samples; i++)
+        {
+            var point = BallisticArc.PointAt(origin, direction, speed, physics.Gravity.Y, BallisticArc.SampleStep * i);
+            points.Add(point);
+            if (!CheckCollision(point)) continue;
+            aim.Position = point;
+            aim.LocalScale = new Vector3(mortar.explosionRadius, 2f, mortar.explosionRadius);
+            targetHitPos = point;
+            break;
+        }
+        return points;
+    }
+
+    /// <summary>Whether a sphere of radius 0.5 at the point touches any collider on a layer the arc does not pass through.</summary>
+    public bool CheckCollision(Vector3 position) =>
+        Scene.GetSystem<PhysicsWorld>().OverlapSphere(position, ArcProbeRadius, new LayerMask(~ignoreLayer.Value), _probeHits) > 0;
+
+    /// <summary>The crew's launch moment: the report, the muzzle flash, then the shell.</summary>
+    public void Fire()
+    {
+        if (myAudio is not null)
+        {
+            myAudio.Clip = fireSound;
+            myAudio.Loop = false;
+            myAudio.Play();
+        }
+        foreach (var effect in gunFx) effect.Play();
+        ShootMortarRound();
+    }
+
+    /// <summary>Creates the shell at the muzzle, pushes it along the aim for one physics step and starts the reload.</summary>
+    public void ShootMortarRound()
+    {
+        var manager = GameManager.Instance!;
+        reloadSpeed = manager.upgradeManager.GetReloadTimer();
+        manager.FillImage(reloadSpeed);
+        var shell = Scene.Instantiate(mortarPrefab, mortarBarrelEnd.Position, Rotations.LookRotation(direction, Vector3.UnitY));
+        shell.GetComponent<Rigidbody>()!.AddForce(_force * direction, ForceMode.Force);
+        var round = shell.GetComponent<MortarShell>()!;
+        round.damage = manager.upgradeManager.GetDamage();
+        round.radius = mortar.radius;
+        mortarBarrelEnd.Rotation = originalBarrelEndRot;
+        StartSequence(_reload());
+    }
+
+    private IEnumerator _reload()
+    {
+        yield return Wait.Seconds(reloadSpeed);
+        var manager = GameManager.Instance!;
+        if (manager.gameState != GameState.Shot) yield break;
+        manager.gameState = GameState.Play;
+        manager.Tutorial02();
+    }
+
+    /// <summary>Shows or hides the arc, marker and joystick for the state; true when this frame aims.</summary>
+    private bool ShowAimingAids(GameManager manager)
+    {
+        switch (manager.gameState)
+        {
+            case GameState.Shot:
+                lineRenderer.Enabled = false;
+                aim.GameObject.SetActive(false);
+                joystick.SetActive(false);
+                return false;
+            case GameState.Start:
+                aim.GameObject.SetActive(false);
+                return false;
+            case GameState.Play when !manager.bombAiming:
+                aim.GameObject.SetActive(true);
+                lineRenderer.Enabled = true;
+                joystick.SetActive(true);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A new touch: the centre moves so that the finger's offset is the one it had at the last release.</summary>
+    private void Anchor(Vector3 pointer)
+    {
+        if (firstInput)
+        {
+            initialPosition = pointer + difference;
+            return;
+        }
+        firstInput = true;
+        initialPosition = pointer;
+        Engine.Log.Info($"first touch at {initialPosition}");
+    }
+
+    private static Vector2 ToPixel(Vector3 screen) => new(screen.X, screen.Y);
+}

@@ -1,0 +1,38 @@
+using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Economy;
+
+namespace Barrage.Game.Tests.Economy;
+
+public class EconomyContentTests
+{
+    [Fact]
+    public void The_shipped_file_sells_every_upgrade_once()
+    {
+        var content = EconomyContent.Shipped;
+
+        Assert.Equal(Enum.GetValues<UpgradeType>().Order(), content.Shop.Select(o => o.Type).Order());
+        Assert.All(content.Shop, o => Assert.False(string.IsNullOrWhiteSpace(o.Line)));
+    }
+
+    [Theory]
+    [InlineData("\"price\": 150", "\"price\": -1", "shop[0].price = -1")]
+    [InlineData("\"continuePrice\": 300", "\"continuePrice\": 450", "continuePrice = 450")]
+    [InlineData("\"type\": \"radius\"", "\"type\": \"radios\"", "$.shop[0].type")]
+    [InlineData("\"maxXp\": 1000", "\"maxXp\": 0", "xp.maxXp = 0")]
+    public void A_bad_value_is_named_with_its_file_and_field(string good, string bad, string expected)
+    {
+        var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", EconomyContent.FileName));
+        Assert.Contains(good, json);
+
+        var error = Assert.Throws<ContentException>(() => EconomyContent.Parse(ReplaceFirst(json, good, bad), "economy.json"));
+
+        Assert.StartsWith("economy.json: ", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        var at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+}

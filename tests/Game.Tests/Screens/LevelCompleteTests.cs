@@ -1,0 +1,119 @@
+using Barrage.Game.Analytics;
+using Barrage.Game.Flow;
+using Barrage.Game.Screens;
+using Barrage.Game.Tests.Flow;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.Services;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Tests.Screens;
+
+public class LevelCompleteTests
+{
+    private sealed class Progressions : IAnalyticsService
+    {
+        public List<(string Status, string Name)> Events { get; } = [];
+        public void Progression(string status, string name) => Events.Add((status, name));
+    }
+
+    [Fact]
+    public void Opening_credits_the_reward_and_the_experience_and_advances_the_level_after_reporting_it()
+    {
+        var events = new Progressions();
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, prepare: p => p.Engine.Services.Register<IAnalyticsService>(events));
+        using var _h = h;
+        ScreenScene.Win(h);
+        var screen = h.Get<LevelCompletePanel>();
+
+        Assert.Equal("+57", screen.levelCoinText.Content);
+        Assert.Equal("40", screen.totalCoinText.Content);
+        Assert.Equal(7, StoredKeys.Level.Read(h.Store));
+        Assert.Equal(350, StoredKeys.Xp.Read(h.Store));
+        Assert.Contains(("complete", LevelEvents.ProgressionName(6)), events.Events);
+        h.Frame();
+        Assert.True(screen.levelCompleteText.ActiveSelf);
+        Assert.False(screen.levelCollectable.ActiveSelf);
+        h.Seconds(0.5f);
+        Assert.True(screen.levelCollectable.ActiveSelf);
+        Assert.False(screen.replayButton.ActiveSelf);
+        h.Seconds(0.5f);
+        Assert.True(screen.replayButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(7, 0, 7)]
+    [InlineData(25, 0, 25)]
+    [InlineData(100, 75, 25)]
+    public void The_payout_banks_at_once_and_counts_up_in_at_most_25_steps_then_reloads(int payout, int jump, int steps)
+    {
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 1000, rewardCoin: payout);
+        using var _h = h;
+        ScreenScene.Win(h);
+        h.Seconds(1f);
+        var screen = h.Get<LevelCompletePanel>();
+        var scene = h.Scene;
+        PlayScene.Press(h, "CollectButton");
+        Assert.False(screen.replayButton.GetComponent<Button>()!.Interactable);
+
+        var shown = new List<string>();
+        h.RunUntil(() =>
+        {
+            if (shown.Count == 0 || shown[^1] != screen.totalCoinText.Content) shown.Add(screen.totalCoinText.Content);
+            return StoredKeys.Coin.Read(h.Store) != 1000;
+        }, 3f);
+        Assert.Equal(1000 + payout, StoredKeys.Coin.Read(h.Store));
+        var frames = 0;
+        h.RunUntil(() =>
+        {
+            frames++;
+            if (shown[^1] != screen.totalCoinText.Content) shown.Add(screen.totalCoinText.Content);
+            return h.Scene != scene;
+        }, 3f);
+
+        var counted = shown.Skip(1).Select(int.Parse).ToList();
+        var expected = Enumerable.Range(1, steps).Select(i => 1000 + jump + i).ToList();
+        if (jump > 0) expected.Insert(0, 1000 + jump);
+        Assert.Equal(expected.TakeLast(steps), counted.TakeLast(steps));
+        Assert.True(frames <= steps + 0.4 * 60 + 3, $"{frames} frames from banking to reload");
+    }
+
+    [Fact]
+    public void Without_level_coins_the_collect_button_reloads_at_once_and_nothing_flies()
+    {
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 10, rewardCoin: 0);
+        using var _h = h;
+        ScreenScene.Win(h);
+        h.Seconds(1f);
+        var scene = h.Scene;
+        PlayScene.Press(h, "CollectButton");
+        h.Frame();
+
+        Assert.NotSame(scene, h.Scene);
+        Assert.Equal(10, StoredKeys.Coin.Read(h.Store));
+    }
+
+    [Fact]
+    public void The_fly_out_makes_one_more_coin_than_its_count_and_each_taps_the_counter_before_it_goes()
+    {
+        var (h, _, haptics) = ScreenScene.Start(level: 6, rewardCoin: 30);
+        using var _h = h;
+        ScreenScene.Win(h);
+        h.Seconds(1f);
+        var spread = h.Get<SpreadCollectable>();
+        PlayScene.Press(h, "CollectButton");
+        var pressed = h.Engine.Time.Now;
+        h.Seconds(0.3f);
+
+        var coins = h.Scene.FindAll<UICoin>();
+        Assert.Equal(spread.spawnCount + 1, coins.Count);
+        Assert.All(coins, c => Assert.Same(spread.Transform, c.Transform.Parent));
+        h.Seconds(1.5f);
+        Assert.All(h.Scene.FindAll<UICoin>(), c => Assert.Same(spread.targetObject.Transform, c.Transform.Parent));
+        h.Seconds(0.6f);
+
+        Assert.Equal(coins.Count, haptics.Played.Count);
+        Assert.All(haptics.Times, t => Assert.InRange(t - pressed, 0.2 + 1.6, 0.2 + 2.0 + 0.05));
+        // Each coin tapped while still alive: a destroyed coin's sequence would never reach its tap.
+        Assert.Equal(UICoin.CollectableScaleState, spread.targetObject.GetComponent<Platform.Animation.Animator>()!.CurrentState);
+    }
+}

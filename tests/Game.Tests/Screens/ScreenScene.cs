@@ -1,0 +1,38 @@
+using Barrage.Game.Flow;
+using Barrage.Game.Levels;
+using Barrage.Game.Tests.Flow;
+using Barrage.Platform.Services;
+using Barrage.Testing;
+
+namespace Barrage.Game.Tests.Screens;
+
+/// <summary>The real play scene with a bare level standing in for the catalogue's, and a recording haptics device.</summary>
+internal static class ScreenScene
+{
+    public static (Harness Harness, Level Level, Economy.RecordingHaptics Haptics) Start(int level, int coins = 0, int rewardCoin = 100,
+        Action<Harness>? prepare = null)
+    {
+        var haptics = new Economy.RecordingHaptics();
+        var h = PlayScene.Start(level, prepare: p =>
+        {
+            StoredKeys.Coin.Write(p.Store, coins);
+            p.Engine.Services.Register<IHaptics>(haptics);
+            prepare?.Invoke(p);
+        });
+        haptics.Clock = () => h.Engine.Time.Now;
+        var current = h.Scene.Create("TestLevel").AddComponent<Level>();
+        current.rewardCoin = rewardCoin;
+        h.Get<LevelManager>().currentLevel = current.GameObject;
+        return (h, current, haptics);
+    }
+
+    /// <summary>Wins the level at once: the HUD goes and the level-complete screen comes, one second later.</summary>
+    public static void Win(Harness h)
+    {
+        var game = PlayScene.Manager;
+        game.SetState(GameState.Completed);
+        game.panelManager.ChangeState(Panels.HUDPanel, false, 1f);
+        game.panelManager.ChangeState(Panels.LevelCompletePanel, true, 1f);
+        h.Seconds(1f);
+    }
+}
