@@ -93,5 +93,6 @@ internal sealed class PlaySceneBuilder
         _gameManager.bomberSlider = _hud.BomberSlider;
         _gameManager.bomberReminder = _hud.BomberReminder;
         _hud.PauseButton.OnClick(_pause.Pause);
+        Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
     }
 }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Authoring.Mortar;
+
+/// <summary>The aim's ring on the ground and the pins that mark where shells are falling.</summary>
+internal static class Markers
+{
+    private static readonly Color AimColor = Color.FromHex("#FF4A2B");
+    private static readonly Color AimCore = Color.FromHex("#FFE14A");
+    private static readonly Color PinColor = Color.FromHex("#E8242B");
+
+    /// <summary>
+    /// The aim marker: a ring of radius 1 that the aim scales to (charge, 2, charge). The arc's hit
+    /// point is the centre of a 0.5 probe touching the ground, so the ring sits 0.5 below it.
+    /// </summary>
+    public static Transform Aim(Scene scene)
+    {
+        var aim = scene.Create("Aim");
+        Parts.Ring(aim.Transform, "Ring", AimColor, segments: 28, y: -0.24f, thickness: 0.12f, height: 0.03f);
+        Parts.Ring(aim.Transform, "InnerRing", AimCore, segments: 20, y: -0.24f, thickness: 0.05f, height: 0.03f);
+        Parts.Shape(aim.Transform, "Centre", Mesh.Cylinder, AimCore, new Vector3(0f, -0.24f, 0f), new Vector3(0.15f, 0.03f, 0.15f));
+        aim.SetActive(false);
+        return aim.Transform;
+    }
+
+    /// <summary>An impact marker, scaled by the shot's charge: a pin hovering over the spot and a faint ring.</summary>
+    public static Template ImpactMarker() => new("HitPosition", root =>
+    {
+        Parts.Shape(root.Transform, "Pin", Mesh.Cone, PinColor, new Vector3(0f, 0.45f, 0f), new Vector3(0.22f, 0.4f, 0.22f), new Vector3(180f, 0f, 0f));
+        Parts.Shape(root.Transform, "Head", Mesh.Sphere, PinColor, new Vector3(0f, 0.72f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        Parts.Ring(root.Transform, "Ring", PinColor, segments: 24, y: -0.1f, thickness: 0.05f, height: 0.02f);
+    });
+}

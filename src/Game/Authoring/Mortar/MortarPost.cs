@@ -1,0 +1,136 @@
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Game.Mortar;
+using Barrage.Platform.Animation;
+using Barrage.Platform.Audio;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+using MortarCharge = Barrage.Game.Mortar.Mortar;
+
+namespace Barrage.Game.Authoring.Mortar;
+
+/// <summary>
+/// The player's mortar post beside the base: the mortar with its aim and charge, a crew of two
+/// loaders and a squad leader, the arc line, the aim ring and the level-1 hints. The blast templates
+/// are handed out for anything else that explodes the same way.
+/// </summary>
+internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater)
+{
+    /// <summary>To the right of the base and a little behind it, so arcs clear the base's roof.</summary>
+    public static readonly Vector3 Position = new(5f, 0f, -4f);
+
+    // Launch speed per unit of direction = force / mass x 0.02 = 28: the starting aim lands about 25
+    // ahead, the aiming box reaches from about 7 to 55.
+    private const float Force = 1400f;
+    private const float FlightSeconds = 3.5f;
+    private static readonly Vector3 StartingAim = new(0f, 0.4f, 0.4f);
+    private static readonly Vector2 SideLimits = new(-0.25f, 0.25f);
+    private static readonly Vector2 HeightLimits = new(0.2f, 0.6f);
+
+    private const float SmallestCharge = 1.5f;
+    private const float ChargePerSecond = 1.5f;
+
+    private static readonly Color ArcColor = Color.FromHex("#FFF4D6");
+
+    public static MortarPost Build(Scene scene, GameManager manager, Transform hud)
+    {
+        MortarLayers.Define();
+        var post = scene.Create("MortarPost");
+        post.Transform.Position = Position;
+
+        var mortar = scene.Create("Mortar", post.Transform);
+        var muzzle = MortarModel.Build(mortar.Transform);
+        mortar.AddComponent<SoundSource>();
+
+        var explosion = BlastEffects.Explosion("Explosion", BlastEffects.Crater());
+        var explosionNoCrater = BlastEffects.Explosion("ExplosionNoCrater", crater: null);
+        var shell = ShellTemplate.Build(explosion, explosionNoCrater);
+
+        // Aiming first, then the charge: a release must record its offset before the state turns to Shot.
+        var action = mortar.AddComponent<MortarAction>(a =>
+        {
+            a.gunFx = BlastEffects.Muzzle(muzzle);
+            a.fireSound = SoundPresets.Thump();
+            a.mortarPrefab = shell;
+            a.mortarBarrelEnd = muzzle;
+            a._force = Force;
+            a._mass = ShellTemplate.Mass;
+            a.duration = FlightSeconds;
+            a.direction = StartingAim;
+            a.aim = Markers.Aim(scene);
+            a.joystick = Joystick(hud);
+            a.lineRenderer = Arc(scene);
+            a.limitX = SideLimits;
+            a.LimitY = HeightLimits;
+            a.ignoreLayer = MortarLayers.ArcIgnores;
+        });
+        var charge = mortar.AddComponent<MortarCharge>(m =>
+        {
+            m.explosionRadiusLimitMin = SmallestCharge;
+            m.speed = ChargePerSecond;
+            m.mortarAction = action;
+            m.hitOPositionPref = Markers.ImpactMarker();
+        });
+        action.mortar = charge;
+        charge.mortar = Crew(post.Transform, action);
+
+        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
+        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
+        return new MortarPost(action, explosion, explosionNoCrater);
+    }
+
+    /// <summary>Two loaders at the muzzle, one on each side, and their leader behind with his binoculars.</summary>
+    private static Squad_Leader_Mortar Crew(Transform post, MortarAction mortar)
+    {
+        var dropper = Soldier(post, "LoaderLeft", new Vector3(-0.75f, 0f, 1.0f), 90f, CrewAnimations.Loader(), withRound: true);
+        var passer = Soldier(post, "LoaderRight", new Vector3(0.95f, 0f, 0.15f), -100f, CrewAnimations.Assistant(), withRound: true);
+        MortarCrewLoader Loader(GameObject soldier) => soldier.AddComponent<MortarCrewLoader>(l => l.myMortar = mortar);
+
+        var leader = Soldier(post, "SquadLeader", new Vector3(0.5f, 0f, -1.4f), -15f, CrewAnimations.Leader(), withRound: false);
+        Parts.Shape(leader.Transform.Find("Body")!, "Binoculars", Mesh.Box, Color.FromHex("#23272B"), new Vector3(0f, 0.86f, 0.24f), new Vector3(0.24f, 0.1f, 0.12f), skinned: true);
+        var crew = new[] { Loader(dropper), Loader(passer) };
+        return leader.AddComponent<Squad_Leader_Mortar>(s => s.myCrew = crew);
+    }
+
+    private static GameObject Soldier(Transform post, string name, Vector3 position, float yaw, AnimatorController controller, bool withRound)
+    {
+        var soldier = post.GameObject.Scene.Create(name, post);
+        soldier.Transform.LocalPosition = position;
+        soldier.Transform.LocalRotation = Rotations.EulerDegrees(0f, yaw, 0f);
+        CrewFigure.Build(soldier.Transform);
+        if (withRound)
+            Parts.Shape(soldier.Transform.Find("Body")!, "Round", Mesh.Capsule, Color.FromHex("#59623A"), CrewAnimations.RoundHeld, new Vector3(0.16f, 0.14f, 0.16f), skinned: true);
+        soldier.AddComponent<BlobShadow>().Radius = 0.45f;
+        soldier.AddComponent<Animator>().Controller = controller;
+        return soldier;
+    }
+
+    /// <summary>The thick dotted arc, drawn in the world over everything it crosses.</summary>
+    private static PolylineRenderer Arc(Scene scene)
+    {
+        var line = scene.Create("Arc").AddComponent<PolylineRenderer>();
+        line.Width = 0.32f;
+        line.Style = PolylineStyle.Dotted;
+        line.Spacing = 0.55f;
+        line.Color = ArcColor;
+        return line;
+    }
+
+    /// <summary>The on-screen joystick, living on the HUD's joystick canvas when it has one.</summary>
+    private static GameObject Joystick(Transform hud)
+    {
+        var canvas = hud.FindDeep("JoystickCanvas") ?? hud;
+        return Ui.Group(canvas, "Joystick", r => r.Stretch());
+    }
+
+    private static GameObject Hint(Transform hud, string name, string words)
+    {
+        var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(900f, 120f)), Palette.Gold);
+        hint.Outline = Palette.Ink;
+        hint.GameObject.SetActive(false);
+        return hint.GameObject;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Barrage.Game.Mortar;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Authoring.Mortar;
+
+/// <summary>The mortar round: a finned shell on a weightless-drag rigid body whose mass the arc assumes.</summary>
+internal static class ShellTemplate
+{
+    public const float Mass = 1f;
+
+    /// <summary>As wide as the arc's probe, so the shell meets the ground where the marker said.</summary>
+    public const float ColliderRadius = MortarAction.ArcProbeRadius;
+
+    private static readonly Color Body = Color.FromHex("#59623A");
+    private static readonly Color Nose = Color.FromHex("#C9A227");
+    private static readonly Color Fins = Color.FromHex("#3A3F2A");
+
+    public static Template Build(Template explosion, Template explosionNoCrater) => new("MortarShell", root =>
+    {
+        root.Layer = MortarLayers.Shell;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.Drag = 0f;
+        root.AddComponent<SphereCollider>().Radius = ColliderRadius;
+        root.AddComponent<MortarShell>(s =>
+        {
+            s.explosionPrefab = explosion;
+            s.explosionNoCrater = explosionNoCrater;
+        });
+
+        // Modelled along +z, the way the shell flies.
+        Parts.Shape(root.Transform, "Casing", Mesh.Capsule, Body, Vector3.Zero, new Vector3(0.2f, 0.17f, 0.2f), new Vector3(90f, 0f, 0f));
+        Parts.Shape(root.Transform, "Fuze", Mesh.Cone, Nose, new Vector3(0f, 0f, 0.26f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(90f, 0f, 0f));
+        Parts.Shape(root.Transform, "FinsA", Mesh.Box, Fins, new Vector3(0f, 0f, -0.24f), new Vector3(0.3f, 0.03f, 0.12f));
+        Parts.Shape(root.Transform, "FinsB", Mesh.Box, Fins, new Vector3(0f, 0f, -0.24f), new Vector3(0.03f, 0.3f, 0.12f));
+        BlastEffects.Trail(root.Transform);
+    });
+}
