@@ -1,3 +1,8 @@
 using Barrage.Desktop.Hosting;
 
-return GameHost.Run(args);
+namespace Barrage.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => GameHost.Run(args);
+}
