@@ -36,6 +36,10 @@ internal sealed class MortarRange : IDisposable
         h.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         h.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
         var range = new MortarRange(h);
+        // An empty catalogue keeps the shipped level's base and troops out of the shells' way.
+        var levels = h.Get<Barrage.Game.Levels.LevelManager>();
+        levels.levels.Clear();
+        levels.bonusLevels.Clear();
         range.Ground();
         h.Frame();
         var panels = range.Manager.panelManager;

@@ -22,7 +22,11 @@ internal static class ScreenScene
         haptics.Clock = () => h.Engine.Time.Now;
         var current = h.Scene.Create("TestLevel").AddComponent<Level>();
         current.rewardCoin = rewardCoin;
-        h.Get<LevelManager>().currentLevel = current.GameObject;
+        // Emptied so the catalogue's own level does not replace the stand-in before the first frame.
+        var levels = h.Get<LevelManager>();
+        levels.levels.Clear();
+        levels.bonusLevels.Clear();
+        levels.currentLevel = current.GameObject;
         return (h, current, haptics);
     }
 
