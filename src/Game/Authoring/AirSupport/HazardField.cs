@@ -11,7 +11,7 @@ namespace Barrage.Game.Authoring.AirSupport;
 internal static class HazardField
 {
     public static readonly Vector3[] Mines = [new(-6f, 0f, 34f), new(7f, 0f, 28f), new(1f, 0f, 40f)];
-    public static readonly Vector3[] Barrels = [new(-10f, 0f, 24f), new(10.5f, 0f, 36f), new(-9f, 0f, 25.5f)];
+    public static readonly Vector3[] Barrels = [new(-10f, 0f, 24f), new(9.5f, 0f, 37f), new(-9f, 0f, 25.5f)];
     public static readonly Vector3[] Crates = [new(-3.5f, 0f, 20f), new(5f, 0f, 17f)];
     public static readonly Vector3[] Coins = [new(-1.5f, 0f, 30f), new(0f, 0f, 31.5f), new(1.5f, 0f, 30f)];
 
