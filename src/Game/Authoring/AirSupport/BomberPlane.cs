@@ -10,8 +10,8 @@ namespace Barrage.Game.Authoring.AirSupport;
 
 /// <summary>
 /// The bomber: a twin-engine plane parked out of sight behind the camera. The trigger "DropBomb"
-/// sends it low over the base and up the field; as it passes over the strike's spot its flight
-/// calls <see cref="Bomber.DropBomb"/>, then it climbs away and parks again.
+/// sends it high over the base, diving into view as it reaches the strike's spot, where its flight
+/// calls <see cref="Bomber.DropBomb"/>; then it climbs away up the field and parks again.
 /// </summary>
 internal static class BomberPlane
 {
@@ -21,8 +21,10 @@ internal static class BomberPlane
     public const float FlightSeconds = 6f;
     private const float StartZ = -70f;
     private const float EndZ = 230f;
-    private const float CruiseHeight = 14f;
+    private const float ApproachHeight = 30f;
+    private const float DropHeight = 7f;
     private const float ClimbHeight = 40f;
+    private const float SideSlip = 6f;
 
     private static readonly Color Hull = Color.FromHex("#6F7F5B");
     private static readonly Color HullDark = Color.FromHex("#4D5A3E");
@@ -39,7 +41,7 @@ internal static class BomberPlane
         return plane.AddComponent<Animator>(a => a.Controller = Flight(strike.Transform.Position));
     }
 
-    private static Vector3 Parked(float x) => new(x, CruiseHeight, StartZ);
+    private static Vector3 Parked(float x) => new(x - SideSlip, ApproachHeight, StartZ);
 
     /// <summary>Parked until the trigger; the flight passes over the spot at the drop moment and ends where it began.</summary>
     private static AnimatorController Flight(Vector3 spot)
@@ -49,13 +51,13 @@ internal static class BomberPlane
         var clip = new Clip(FlightSeconds)
             .Move("",
                 (0f, Parked(spot.X)),
-                (overSpot, new Vector3(spot.X, CruiseHeight, spot.Z)),
-                (FlightSeconds, new Vector3(spot.X, ClimbHeight, EndZ)))
+                (overSpot, new Vector3(spot.X, DropHeight, spot.Z)),
+                (FlightSeconds, new Vector3(spot.X + SideSlip, ClimbHeight, EndZ)))
             .Rotate("",
-                (0f, Vector3.Zero),
+                (0f, new Vector3(12f, 0f, 0f)),
                 (overSpot, Vector3.Zero),
-                (overSpot + 1f, new Vector3(-12f, 0f, 8f)),
-                (FlightSeconds, new Vector3(-12f, 0f, 0f)))
+                (overSpot + 1f, new Vector3(-10f, 0f, -10f)),
+                (FlightSeconds, new Vector3(-6f, 0f, 0f)))
             .Rotate("PropellerLeft", (0f, Vector3.Zero), (FlightSeconds, new Vector3(0f, 0f, 360f * 40f)))
             .Rotate("PropellerRight", (0f, Vector3.Zero), (FlightSeconds, new Vector3(0f, 0f, -360f * 40f)));
         return new AnimatorController()
