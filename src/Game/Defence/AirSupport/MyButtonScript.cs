@@ -5,8 +5,8 @@ using Barrage.Platform.UI;
 namespace Barrage.Game.Defence.AirSupport;
 
 /// <summary>
-/// The bomber button's press: every pointer-down asks the game manager to aim the line strike.
-/// The button's interactable switch is not consulted; the manager's gate alone decides.
+/// The bomber button's press: every pointer-down on its object's handler asks the game manager to
+/// aim the line strike. The button's interactable switch is not consulted; the manager's gate alone decides.
 /// </summary>
 public sealed class MyButtonScript : Component
 {
@@ -14,8 +14,8 @@ public sealed class MyButtonScript : Component
 
     protected override void OnEnable()
     {
-        handler = GetComponent<PointerDownHandler>() ?? GameObject.AddComponent<PointerDownHandler>();
-        handler.PointerDown += Pressed;
+        handler = GetComponent<PointerDownHandler>();
+        if (handler is not null) handler.PointerDown += Pressed;
     }
 
     protected override void OnDisable()
