@@ -6,17 +6,21 @@ namespace Barrage.Desktop.Audio;
 
 /// <summary>
 /// Plays sound sources through raylib. Each clip is loaded once; overlapping plays of one clip
-/// use aliases of it (up to <see cref="VoicesPerClip"/>). Loops restart when they end.
+/// use aliases of it (up to <see cref="VoicesPerClip"/>). Loops restart when they end. Clips
+/// silent for a while are unloaded, so clips made per object do not pile up.
 /// </summary>
 internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
     private const int VoicesPerClip = 8;
+    private const int TicksKept = 600;
 
     private readonly AudioSettings _settings;
-    private readonly Dictionary<AudioClip, List<Sound>> _pools = [];
+    private readonly Dictionary<AudioClip, Pool> _pools = [];
+    private readonly List<AudioClip> _expired = [];
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<int> _finished = [];
     private int _nextId;
+    private long _tick;
 
     private RaylibSoundOutput(AudioSettings settings)
     {
@@ -74,16 +78,25 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         }
         foreach (var id in _finished) _voices.Remove(id);
         _finished.Clear();
+        if (++_tick % 60 == 0) UnloadSilentClips();
+    }
+
+    private void UnloadSilentClips()
+    {
+        foreach (var (clip, pool) in _pools)
+            if (_tick - pool.LastUsed > TicksKept && !pool.Sounds.Any(InUse)) _expired.Add(clip);
+        foreach (var clip in _expired)
+        {
+            Unload(_pools[clip]);
+            _pools.Remove(clip);
+        }
+        _expired.Clear();
     }
 
     public void Dispose()
     {
         _settings.Changed -= ApplyVolumes;
-        foreach (var pool in _pools.Values)
-        {
-            for (var i = 1; i < pool.Count; i++) Raylib.UnloadSoundAlias(pool[i]);
-            Raylib.UnloadSound(pool[0]);
-        }
+        foreach (var pool in _pools.Values) Unload(pool);
         _pools.Clear();
         Raylib.CloseAudioDevice();
     }
@@ -104,15 +117,16 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         if (!_pools.TryGetValue(clip, out var pool))
         {
-            pool = [Load(clip)];
+            pool = new Pool(Load(clip));
             _pools[clip] = pool;
         }
-        foreach (var sound in pool)
+        pool.LastUsed = _tick;
+        foreach (var sound in pool.Sounds)
             if (!InUse(sound)) return sound;
-        if (pool.Count < VoicesPerClip)
+        if (pool.Sounds.Count < VoicesPerClip)
         {
-            var alias = Raylib.LoadSoundAlias(pool[0]);
-            pool.Add(alias);
+            var alias = Raylib.LoadSoundAlias(pool.Sounds[0]);
+            pool.Sounds.Add(alias);
             return alias;
         }
         var oldest = _voices.Where(v => v.Value.Request.Clip == clip).MinBy(v => v.Key);
@@ -139,6 +153,19 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             return Raylib.LoadSoundFromWave(wave);
         }
+    }
+
+    private static void Unload(Pool pool)
+    {
+        for (var i = 1; i < pool.Sounds.Count; i++) Raylib.UnloadSoundAlias(pool.Sounds[i]);
+        Raylib.UnloadSound(pool.Sounds[0]);
+    }
+
+    /// <summary>A clip's loaded sound and its aliases.</summary>
+    private sealed class Pool(Sound sound)
+    {
+        public List<Sound> Sounds { get; } = [sound];
+        public long LastUsed { get; set; }
     }
 
     private sealed class Voice(Sound sound, SoundRequest request)

@@ -48,7 +48,10 @@ internal static class Shaders
             vec3 c = colDiffuse.rgb * (ambient + lightColor * ndl) + emission;
             float d = length(viewPos - fragPosition);
             float fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
-            finalColor = vec4(mix(c, fogColor, clamp(fog, 0.0, 1.0)), colDiffuse.a);
+            c = mix(c, fogColor, clamp(fog, 0.0, 1.0));
+            // Half a step of noise hides the banding of smooth fog gradients in 8-bit colour.
+            c += (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0;
+            finalColor = vec4(c, colDiffuse.a);
         }
         """;
 

@@ -30,8 +30,6 @@ public sealed class Turret : Component
     private bool readyToShoot = true;
     public bool isPlayer;
 
-    public GameObject? Target => target;
-
     protected override void OnStart()
     {
         stats = GetComponent<Stats>();

@@ -86,6 +86,7 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         }
 
         Require(Upgrades.DefaultRange.Length == 2, "upgrades.defaultRange", $"[{string.Join(", ", Upgrades.DefaultRange)}]", "must hold two numbers");
+        Require(Upgrades.RangeIncrementValue >= 0, "upgrades.rangeIncrementValue", Upgrades.RangeIncrementValue, "cannot be negative: range only widens the aim");
         Require(Upgrades.DefaulreloadTimer > 0, "upgrades.defaulreloadTimer", Upgrades.DefaulreloadTimer, "must be above 0");
         Require(Upgrades.DefaultGunnerCount >= 0, "upgrades.defaultGunnerCount", Upgrades.DefaultGunnerCount, "cannot be negative");
         Require(Upgrades.GunnerCountIncrementValue >= 0, "upgrades.gunnerCountIncrementValue", Upgrades.GunnerCountIncrementValue, "cannot be negative");

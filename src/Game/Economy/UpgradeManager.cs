@@ -89,7 +89,7 @@ public sealed class UpgradeManager : Component
     protected override void OnStart() => SpawnGunners();
 
     /// <summary>Switches on the first posts, as many as the gunner count allows; never switches one off.</summary>
-    private void SpawnGunners()
+    public void SpawnGunners()
     {
         var n = Math.Min(GetGunnerCount(), gunners.Count);
         for (var i = 0; i < n; i++) gunners[i].SetActive(true);

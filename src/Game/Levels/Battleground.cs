@@ -12,7 +12,7 @@ namespace Barrage.Game.Levels;
 /// </summary>
 public sealed class Battleground : Component
 {
-    public const float CellSize = 1f;
+    public const float CellSize = 2f;
 
     internal Vector3 min;
     internal Vector3 max;

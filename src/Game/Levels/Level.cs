@@ -16,8 +16,6 @@ public sealed class Level : Component
     public const float WaveDelay = 2f;
     public const float NewEnemyShowTime = 3f;
     public const int EveryLevelXp = 350;
-    public const int ShowCameraState = 7;
-    public const int DefaultCameraState = 0;
 
     /// <summary>One entry of a wave.</summary>
     public sealed class Unit
@@ -42,8 +40,6 @@ public sealed class Level : Component
     public int currentWave;
     public List<GameObject> spawnedTroops = [];
     private bool started;
-
-    public int WaveCount => waves.Count;
 
     private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the level needs the game manager");
 

@@ -101,8 +101,8 @@ public sealed class MortarAction : Component
     /// </summary>
     public List<Vector3> SimulateArc()
     {
-        var points = new List<Vector3>();
         var samples = BallisticArc.SampleCount(duration);
+        var points = new List<Vector3>(samples);
         var origin = mortarBarrelEnd.Position;
         var speed = BallisticArc.SpeedPerUnit(_force, _mass, Time.FixedDeltaTime);
         var physics = Scene.GetSystem<PhysicsWorld>();

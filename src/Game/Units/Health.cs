@@ -33,8 +33,6 @@ public sealed class Health : Component
     /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
     public event Action? Died;
 
-    public bool IsAlive => !dead;
-
     // Set up at creation rather than at the first frame: a bullet can land before the first frame.
     protected override void OnCreate()
     {

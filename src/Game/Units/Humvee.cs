@@ -14,8 +14,6 @@ public sealed class Humvee : Component
     private Stats? stats;
     private Transform? target;
 
-    public Transform? Target => target;
-
     protected override void OnStart()
     {
         health = GetComponent<Health>();

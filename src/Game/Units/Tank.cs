@@ -28,8 +28,6 @@ public sealed class Tank : Component
     internal Transform? turret;
     internal Transform? barrel;
 
-    public Transform? Target => target;
-
     protected override void OnStart()
     {
         weapon = GetComponent<Weapon>();

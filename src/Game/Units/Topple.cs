@@ -10,10 +10,24 @@ namespace Barrage.Game.Units;
 /// </summary>
 public sealed class Topple : Component
 {
+    /// <summary>Adds the solid shape the fallen body rests on, to the object given; living units need none.</summary>
+    internal Action<GameObject>? corpse;
+
     protected override void OnCreate()
     {
         Enabled = false;
-        if (GetComponent<Health>() is { } health) health.Died += () => Enabled = true;
+        if (GetComponent<Health>() is { } health) health.Died += Fall;
+    }
+
+    private void Fall()
+    {
+        if (corpse is not null)
+        {
+            var body = Scene.Create("Body", Transform);
+            body.Layer = BattleLayers.Body;
+            corpse(body);
+        }
+        Enabled = true;
     }
 
     protected override void OnFixedStep()

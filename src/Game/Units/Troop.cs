@@ -27,8 +27,6 @@ public sealed class Troop : Component
     private bool loaded = true;
     private Animator? animator;
 
-    public Transform? Target => target;
-
     protected override void OnStart()
     {
         movement = GetComponent<Movement>();

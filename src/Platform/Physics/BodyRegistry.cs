@@ -10,21 +10,35 @@ internal sealed class BodyRegistry(PhysicsWorld world)
 {
     private readonly Dictionary<GameObject, PhysicsBody> _static = [];
     private readonly List<PhysicsBody> _rigid = [];
+    private readonly List<Collider> _colliders = [];
     private int _nextOrder;
 
     /// <summary>The bodies of Rigidbodies, in the order they entered the world.</summary>
-    public IReadOnlyList<PhysicsBody> Rigid => _rigid;
+    public List<PhysicsBody> Rigid => _rigid;
+
+    /// <summary>The colliders in the world, in creation order.</summary>
+    public List<Collider> Colliders => _colliders;
 
     public void Add(Collider collider)
     {
-        if (collider.Order < 0) collider.Order = _nextOrder++;
+        if (collider.Order < 0)
+        {
+            collider.Order = _nextOrder++;
+            _colliders.Add(collider);
+        }
+        else
+        {
+            _colliders.Insert(~_colliders.BinarySearch(collider, ByOrder.Instance), collider);
+        }
         collider.Generation++;
         Home(collider);
     }
 
     public void Remove(Collider collider)
     {
-        if (collider.Body is { } body) Leave(body, collider);
+        if (collider.Body is not { } body) return;
+        _colliders.RemoveAt(_colliders.BinarySearch(collider, ByOrder.Instance));
+        Leave(body, collider);
     }
 
     public void Add(Rigidbody rigidbody)
@@ -74,6 +88,12 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         body = new PhysicsBody(world, owner.Transform, null);
         _static[owner] = body;
         return body;
+    }
+
+    private sealed class ByOrder : IComparer<Collider>
+    {
+        public static readonly ByOrder Instance = new();
+        public int Compare(Collider? x, Collider? y) => x!.Order.CompareTo(y!.Order);
     }
 
     private static Rigidbody? NearestRigidbody(Transform transform)

@@ -54,6 +54,9 @@ public abstract class Collider : Component
     /// <summary>Position in the world's creation order: the order of query results and contacts; -1 before it first enters.</summary>
     public int Order { get; internal set; } = -1;
 
+    /// <summary>Marks the collider as a hit of the query being put in order.</summary>
+    internal int QueryStamp { get; set; }
+
     /// <summary>Counts entries into the world, so contact pairs from an earlier stay are told apart.</summary>
     internal int Generation { get; set; }
 

@@ -13,7 +13,7 @@ internal sealed class FastBodySweep(World world, LayerCollisionMatrix layers)
 {
     private readonly List<ColliderShape> _candidates = [];
 
-    public void Collect(IReadOnlyList<PhysicsBody> bodies, List<Overlap> found)
+    public void Collect(List<PhysicsBody> bodies, List<Overlap> found)
     {
         foreach (var body in bodies)
         {

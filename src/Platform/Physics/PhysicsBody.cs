@@ -33,7 +33,7 @@ internal sealed class PhysicsBody : ITransformListener
     public Rigidbody? Owner { get; }
 
     public RigidBody? Jitter { get; private set; }
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public List<Collider> Colliders => _colliders;
     public bool IsRemoved { get; private set; }
     public bool IsDynamic => Owner is { IsKinematic: false };
 
@@ -164,7 +164,9 @@ internal sealed class PhysicsBody : ITransformListener
     private void ApplyPose(Vector3 rootPosition, Quaternion rootRotation)
     {
         var body = Jitter!;
-        body.Orientation = rootRotation.ToJitter();
+        // Each write re-fits the shapes in the broad phase, and most moves do not turn the body.
+        var orientation = rootRotation.ToJitter();
+        if (body.Orientation != orientation) body.Orientation = orientation;
         body.Position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
     }
 

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _movers = [];
     private readonly List<Overlap> _overlaps = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly CreationOrderSort _creationOrder = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
 
@@ -88,7 +89,7 @@ public sealed class PhysicsWorld : SceneSystem
         var sink = new SphereOverlapSink(c, radius, mask.Value, results);
         var reach = new JVector(radius);
         _world.DynamicTree.Query(ref sink, new JBoundingBox(c - reach, c + reach));
-        if (results.Count > 1) results.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        if (results.Count > 1) _creationOrder.Sort(results, Bodies.Colliders);
         return results.Count;
     }
 
@@ -127,8 +128,11 @@ public sealed class PhysicsWorld : SceneSystem
         WriteBack();
 
         _filter.TakeTriggerOverlaps(_overlaps);
-        _kinematicPass.Collect(_movers, _overlaps);
-        _sweep.Collect(Bodies.Rigid, _overlaps);
+        if (Shapes.TriggerCount > 0)
+        {
+            _kinematicPass.Collect(_movers, _overlaps);
+            _sweep.Collect(Bodies.Rigid, _overlaps);
+        }
         _triggers.Update(_overlaps, _events);
         _overlaps.Clear();
         foreach (var mover in _movers) mover.MovedThisStep = false;

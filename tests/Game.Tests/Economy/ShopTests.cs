@@ -237,4 +237,15 @@ public class ShopTests
         Card(h, UpgradeType.gunnerDamage).Upgrade();
         Assert.Equal(UpgradeManager.GunnerCameraState, State());
     }
+
+    [Fact]
+    public void The_scene_has_a_gunner_post_for_every_gunner_the_shop_can_sell()
+    {
+        var max = EconomyContent.Shipped.Offer(UpgradeType.gunnerCount).MaxLevel;
+        using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, max));
+        var upgrades = GameManager.Instance!.upgradeManager;
+
+        Assert.True(upgrades.gunners.Count >= upgrades.GetGunnerCount());
+        Assert.All(upgrades.gunners.Take(upgrades.GetGunnerCount()), post => Assert.True(post.ActiveSelf));
+    }
 }

@@ -16,8 +16,6 @@ public sealed class PlaySceneBattleTests
         harness.Store.SetInt("Level", level);
         harness.Store.SetInt("LevelIndex", levelIndex);
         foreach (var kind in Enum.GetNames<Barrage.Game.Levels.UnitType>()) harness.Store.SetInt(kind, 1);
-        // The first gunner post is bought, so it stands from the start.
-        harness.Store.SetInt("gunnerCount", 1);
         harness.Start(new SceneDefinition("Play", PlaySceneBuilder.Build));
         return harness;
     }

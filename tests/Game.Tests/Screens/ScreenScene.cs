@@ -6,7 +6,7 @@ using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 
-/// <summary>The real play scene with a bare level standing in for the catalogue's, and a recording haptics device.</summary>
+/// <summary>The real play scene, its level's reward set by the test, and a recording haptics device.</summary>
 internal static class ScreenScene
 {
     public static (Harness Harness, Level Level, Economy.RecordingHaptics Haptics) Start(int level, int coins = 0, int rewardCoin = 100,
@@ -20,13 +20,9 @@ internal static class ScreenScene
             prepare?.Invoke(p);
         });
         haptics.Clock = () => h.Engine.Time.Now;
-        var current = h.Scene.Create("TestLevel").AddComponent<Level>();
+        h.Frame();
+        var current = h.Get<LevelManager>().CurrentLevel!;
         current.rewardCoin = rewardCoin;
-        // Emptied so the catalogue's own level does not replace the stand-in before the first frame.
-        var levels = h.Get<LevelManager>();
-        levels.levels.Clear();
-        levels.bonusLevels.Clear();
-        levels.currentLevel = current.GameObject;
         return (h, current, haptics);
     }
 

@@ -62,3 +62,24 @@ public class MaterialTests
         Assert.DoesNotContain(r, world.Renderers);
     }
 }
+
+public class BlobShadowTests
+{
+    [Theory]
+    [InlineData(0f, 0.4f)]
+    [InlineData(2f, 0.2f)]
+    [InlineData(9f, 0f)]
+    public void A_shadow_fades_as_its_object_rises(float height, float opacity)
+    {
+        using var h = new Harness();
+        BlobShadow shadow = null!;
+        h.Start(scene =>
+        {
+            var o = scene.Create("jeep");
+            o.Transform.Position = new System.Numerics.Vector3(3, height, 1);
+            shadow = o.AddComponent<BlobShadow>(s => { s.Opacity = 0.4f; s.FadeHeight = 4f; });
+        });
+
+        Assert.Equal(opacity, shadow.OpacityNow, 4);
+    }
+}

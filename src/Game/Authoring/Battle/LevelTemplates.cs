@@ -18,6 +18,9 @@ public static class LevelTemplates
     private const float BaseHealthDisappear = 1.5f;
     private const float GroundThickness = 2f;
 
+    // A hair above the play scene's own ground plane, so the level's ground is the one drawn.
+    private const float GroundTop = 0.02f;
+
     public static Template Create(LevelData data, UnitTemplates units) => new(data.Name, root =>
     {
         var t = root.Transform;
@@ -60,7 +63,7 @@ public static class LevelTemplates
         var landEnd = data.ShoreZ ?? Battlefield.MaxZ;
         var length = landEnd - Battlefield.MinZ;
         var ground = Part(parent, "Ground", Mesh.Box, BattlePalette.Ground(data.Environment),
-            new Vector3(0, -GroundThickness / 2f, Battlefield.MinZ + length / 2f), new Vector3(Battlefield.HalfWidth * 2f, GroundThickness, length));
+            new Vector3(0, GroundTop - GroundThickness / 2f, Battlefield.MinZ + length / 2f), new Vector3(Battlefield.HalfWidth * 2f, GroundThickness, length));
         ground.Layer = BattleLayers.Terrain;
         ground.Tag = BattleLayers.TerrainTag;
         ground.AddComponent<BoxCollider>();

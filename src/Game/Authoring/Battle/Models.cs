@@ -130,6 +130,8 @@ internal static class Models
         for (var level = 0; level < models.Length; level++)
         {
             var model = Pivot(root, $"BaseModel{level}", Vector3.Zero);
+            // Kept low and compact: the view looks over the base down the field.
+            model.Transform.LocalScale = new Vector3(0.8f, 0.7f, 0.8f);
             var t = model.Transform;
             Part(t, "Bunker", Mesh.Box, P.Concrete, new(0, 1.2f, 0), new(6f, 2.4f, 4.5f), outline: true);
             Part(t, "Roof", Mesh.Box, Color.FromHex("#9C968A"), new(0, 2.55f, 0), new(6.4f, 0.3f, 4.9f));

@@ -36,6 +36,7 @@ public sealed class UnitTemplates
 
     public Dictionary<UnitType, Template> Units { get; } = [];
     public Dictionary<UnitType, Template> Boats { get; } = [];
+    public IReadOnlyDictionary<string, Template> Bullets => _bullets;
     public Template AllyTurret { get; }
     public Template EnemyTurret { get; }
 
@@ -223,17 +224,15 @@ public sealed class UnitTemplates
     }
 
     /// <summary>
-    /// A kinematic body with a trigger hit box on the side's layer (what bullets and searches meet) and
-    /// a solid copy on the body layer that only the ground and other bodies feel once it falls.
+    /// A kinematic body with a trigger hit box on the side's layer: what bullets and searches meet.
+    /// At death the body gets a solid copy on the body layer, which only the ground and other bodies feel.
     /// </summary>
     private static void AddBody(GameObject root, float mass, IColliderSpec shape)
     {
         root.AddComponent<Rigidbody>(b => { b.Mass = mass; b.IsKinematic = true; });
         var half = shape is CapsuleColliderSpec capsule ? capsule.Height / 2f : ((BoxColliderSpec)shape).Size.Y / 2f;
         shape.AddTo(root, trigger: true, half);
-        var body = root.Scene.Create("Body", root.Transform);
-        body.Layer = BattleLayers.Body;
-        shape.AddTo(body, trigger: false, half);
+        root.GetComponent<Topple>()!.corpse = body => shape.AddTo(body, trigger: false, half);
     }
 
     private void AddWeapon(GameObject root, WeaponData data, Transform muzzle)
