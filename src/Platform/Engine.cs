@@ -84,9 +84,14 @@ public sealed class Engine
         }
         catch (Exception e)
         {
-            HookFailures++;
-            Log.Error($"{hook} of {component.GetType().Name} on '{component.GameObject.Name}' threw: {e}");
+            ReportHookFailure(component, hook, e);
         }
+    }
+
+    internal void ReportHookFailure(Component component, string hook, Exception e)
+    {
+        HookFailures++;
+        Log.Error($"{hook} of {component.GetType().Name} on '{component.GameObject.Name}' threw: {e}");
     }
 
     internal void ReportSequenceError(object? owner, string name, Exception e)

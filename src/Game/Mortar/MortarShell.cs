@@ -35,9 +35,7 @@ public sealed class MortarShell : Component
         if (burst) return;
         burst = true;
         var effectTemplate = contact.OtherObject.CompareTag(BattleLayers.TerrainTag) ? explosionPrefab : explosionNoCrater;
-        var effect = Scene.Instantiate(effectTemplate, Transform.Position, Quaternion.Identity);
-        if (effect.GetComponentInChildren<Explosion_Mortar_80mm>() is { } blast) blast.explosionRadius = radius;
-        effect.Transform.LocalScale = new Vector3(radius);
+        Explosion_Mortar_80mm.Spawn(Scene, effectTemplate, Transform.Position, radius);
         Explode();
         GameManager.Instance!.Explode();
         Destroy(GameObject);

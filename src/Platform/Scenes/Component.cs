@@ -108,9 +108,24 @@ public abstract class Component
         Engine.RunHook(this, nameof(OnStart), OnStart);
     }
 
-    internal void RunUpdate() => Engine.RunHook(this, nameof(OnUpdate), OnUpdate);
-    internal void RunLateUpdate() => Engine.RunHook(this, nameof(OnLateUpdate), OnLateUpdate);
-    internal void RunFixedStep() => Engine.RunHook(this, nameof(OnFixedStep), OnFixedStep);
+    // The per-frame hooks skip the delegate of RunHook: hundreds of units call them every frame.
+    internal void RunUpdate()
+    {
+        try { OnUpdate(); }
+        catch (Exception e) { Engine.ReportHookFailure(this, nameof(OnUpdate), e); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { OnLateUpdate(); }
+        catch (Exception e) { Engine.ReportHookFailure(this, nameof(OnLateUpdate), e); }
+    }
+
+    internal void RunFixedStep()
+    {
+        try { OnFixedStep(); }
+        catch (Exception e) { Engine.ReportHookFailure(this, nameof(OnFixedStep), e); }
+    }
     internal void RunTriggerEnter(Contact contact) => Engine.RunHook(this, nameof(OnTriggerEnter), () => OnTriggerEnter(contact));
     internal void RunCollisionEnter(Contact contact) => Engine.RunHook(this, nameof(OnCollisionEnter), () => OnCollisionEnter(contact));
 

@@ -1,13 +1,9 @@
 using System.Numerics;
-using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Tests.Mortar;
 
 public sealed class FlightTests
 {
-    /// <summary>The blast's effect, whether the shell came down on the ground or on something standing on it.</summary>
-    private static GameObject? Blast(MortarRange range) => range.Scene.Find("Explosion") ?? range.Scene.Find("ExplosionNoCrater");
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(200f, 200f)]
@@ -24,8 +20,8 @@ public sealed class FlightTests
         Assert.Equal(drawn, range.Action.aim.Position);
 
         range.AwaitLaunch();
-        Assert.True(range.H.RunUntil(() => Blast(range) is not null, maxSeconds: 5f));
-        var landed = Blast(range)!.Transform.Position;
+        Assert.True(range.H.RunUntil(() => range.Scene.Find("Explosion") is not null, maxSeconds: 5f));
+        var landed = range.Scene.Find("Explosion")!.Transform.Position;
 
         Assert.True(Vector3.Distance(drawn, landed) <= 0.5f, $"drawn {drawn}, landed {landed}, off by {Vector3.Distance(drawn, landed)}");
     }
