@@ -62,7 +62,7 @@ internal static class BlastEffects
     public static void Trail(Transform shell)
     {
         var trail = Effect(shell, "Trail", playOnEnable: true,
-            new ParticleBurst { Count = 1, Lifetime = new(0.35f, 0.6f), Speed = new(0f, 0.1f), Size = new(0.12f, 0.18f), ColorMin = SmokeLight, ColorMax = SmokeLight, EndSize = 1.8f, Look = ParticleLook.Smoke });
+            new ParticleBurst { Count = 1, Lifetime = new(0.3f, 0.45f), Speed = new(0f, 0.1f), Size = new(0.1f, 0.15f), ColorMin = SmokeLight, ColorMax = SmokeLight, EndSize = 1.3f, Look = ParticleLook.Smoke });
         trail.Loop = true;
         trail.Duration = 0.03f;
     }
