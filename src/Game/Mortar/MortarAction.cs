@@ -91,8 +91,19 @@ public sealed class MortarAction : Component
             lastMousePosition = pointer;
             difference = initialPosition - pointer;
         }
-        direction = AimSteering.Clamp(direction, limitX, LimitY);
+        direction = AimSteering.Clamp(direction, limitX, UpgradedLimitY(manager));
         lineRenderer.SetPoints(SimulateArc());
+    }
+
+    /// <summary>
+    /// The aim's height limits with the range upgrade on top: each level raises how high, and so how
+    /// far, the mortar may lob. Read every frame, so a purchase applies at once.
+    /// </summary>
+    private Vector2 UpgradedLimitY(GameManager manager)
+    {
+        if (manager.upgradeManager is not { } upgrades) return LimitY;
+        var widening = upgrades.GetRange().Y - upgrades.defaultRange.Y;
+        return new Vector2(LimitY.X, LimitY.Y + Math.Max(0f, widening));
     }
 
     /// <summary>

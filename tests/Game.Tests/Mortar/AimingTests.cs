@@ -30,6 +30,18 @@ public sealed class AimingTests
         Assert.Equal(start.Y + heightShift, action.direction.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0, 0.58f)]
+    [InlineData(3, 0.64f)]
+    public void Each_range_level_raises_the_height_the_aim_can_reach(int rangeLevel, float ceiling)
+    {
+        using var range = MortarRange.Start(prepare: h => h.Store.SetInt("range", rangeLevel));
+        range.Hold(new Vector2(0f, 400f));
+        range.H.Seconds(3f);
+
+        Assert.Equal(ceiling, range.Action.direction.Y, 4);
+    }
+
     [Fact]
     public void Each_frame_covers_five_times_its_length_of_the_remaining_way()
     {

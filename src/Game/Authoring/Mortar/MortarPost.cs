@@ -26,7 +26,8 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     // Launch speed per unit of direction = force / mass x 0.02 = 30: the starting aim lands about 30
     // ahead, the aiming box reaches from about 8 to 62, where the longest lob flies 3.6 seconds.
     private const float Force = 1500f;
-    private const float FlightSeconds = 3.7f;
+    // Long enough for the highest lob the range upgrade allows to come down.
+    private const float FlightSeconds = 5f;
     private static readonly Vector3 StartingAim = new(0f, 0.4f, 0.4f);
     private static readonly Vector2 SideLimits = new(-0.25f, 0.25f);
     private static readonly Vector2 HeightLimits = new(0.2f, 0.58f);
