@@ -42,7 +42,7 @@ internal sealed class AirRange : IDisposable
         levels.levels.Clear();
         levels.bonusLevels.Clear();
         var range = new AirRange(h, haptics);
-        range.Ground();
+        FlatGround.Build(h.Scene);
         h.Frame();
         var panels = range.Manager.panelManager;
         panels.homePanel.SetActive(false);
@@ -95,14 +95,5 @@ internal sealed class AirRange : IDisposable
         var errors = string.Join("\n", H.Log.Errors);
         H.Dispose();
         Assert.True(errors.Length == 0, errors);
-    }
-
-    private void Ground()
-    {
-        var ground = Scene.Create("TestGround");
-        ground.Tag = BattleLayers.TerrainTag;
-        ground.Layer = BattleLayers.Terrain;
-        ground.Transform.Position = new Vector3(0f, -0.5f, 40f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
     }
 }

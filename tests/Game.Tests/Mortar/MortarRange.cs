@@ -40,7 +40,7 @@ internal sealed class MortarRange : IDisposable
         var levels = h.Get<Barrage.Game.Levels.LevelManager>();
         levels.levels.Clear();
         levels.bonusLevels.Clear();
-        range.Ground();
+        FlatGround.Build(h.Scene);
         h.Frame();
         var panels = range.Manager.panelManager;
         panels.homePanel.SetActive(false);
@@ -84,14 +84,5 @@ internal sealed class MortarRange : IDisposable
         var errors = string.Join("\n", H.Log.Errors);
         H.Dispose();
         Assert.True(errors.Length == 0, errors);
-    }
-
-    private void Ground()
-    {
-        var ground = Scene.Create("TestGround");
-        ground.Tag = BattleLayers.TerrainTag;
-        ground.Layer = BattleLayers.Terrain;
-        ground.Transform.Position = new Vector3(0f, -0.5f, 40f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
     }
 }
