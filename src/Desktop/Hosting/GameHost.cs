@@ -1,4 +1,5 @@
 using Barrage.Desktop.Audio;
+using Barrage.Desktop.Autoplay;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
 using Barrage.Platform;
@@ -37,6 +38,8 @@ public static class GameHost
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
         var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
         engine.Services.Register(options);
+        engine.Services.Register(new LevelCount(engine));
+        if (options.Autoplay) engine.InputDevice = new AutoplayInput(engine, engine.InputDevice);
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
         // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.

@@ -16,11 +16,12 @@ internal static class HeadlessLoop
     }
 }
 
-/// <summary>When <c>--seconds</c> has run out.</summary>
+/// <summary>When <c>--seconds</c> has run out or <c>--levels</c> levels have been played.</summary>
 internal static class StopClock
 {
     public static bool Due(Engine engine, LaunchOptions options) =>
-        options.Seconds is { } seconds && engine.Time.UnscaledNow >= seconds - 1e-6;
+        (options.Seconds is { } seconds && engine.Time.UnscaledNow >= seconds - 1e-6)
+        || (options.Levels is { } levels && engine.Services.Find<LevelCount>()?.Finished >= levels);
 }
 
 /// <summary>Turns Ctrl+C into a clean stop at the end of the frame.</summary>

@@ -93,6 +93,8 @@ internal sealed class PlaySceneBuilder
         _gameManager.bomberSlider = _hud.BomberSlider;
         _gameManager.bomberReminder = _hud.BomberReminder;
         _hud.PauseButton.OnClick(_pause.Pause);
-        Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
+        _hud.Root.AddComponent<PauseShortcut>(shortcut => shortcut.pauseButton = _pause);
+        var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
+        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater);
     }
 }

@@ -1,3 +1,4 @@
+using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Economy;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
@@ -24,11 +25,19 @@ public sealed class GameManager : Component
 
     private static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>The animation boolean that makes the bomber button pulse once it is armed.</summary>
+    public const string BomberReadyParameter = "Ready";
+
+    /// <summary>The bomber plane's trigger that starts its flight.</summary>
+    public const string DropBombTrigger = "DropBomb";
+
+    internal Animator bomber = null!;
     internal Animator bomberReminder = null!;
     internal Image bomberSlider = null!;
     internal GameObject bomberButton = null!;
     internal int limitBomber;
     private int countbomberSoldier;
+    internal GameObject bombAimer = null!;
     public GameObject sliderTip = null!;
     public bool clickedOnPlay;
     public List<SelectionButton> selectionButtons = [];
@@ -161,7 +170,7 @@ public sealed class GameManager : Component
         foreach (var index in indices) tabButtons.SetInteractable(index, true);
     }
 
-    /// <summary>An enemy died: counts toward the air strike once the rank allows it; a full meter arms the button.</summary>
+    /// <summary>An enemy died: counts toward the air strike once the rank allows it; a death after the meter is full arms the button.</summary>
     public void SoldierDied()
     {
         if (xpManager.GetTotalXpLevel() < AirStrikeRank)
@@ -176,7 +185,29 @@ public sealed class GameManager : Component
             return;
         }
         bomberButton.GetComponent<Button>()!.Interactable = true;
-        bomberButton.GetComponent<Animator>()?.SetBool("Ready", true);
+        SetBomberReady(true);
+    }
+
+    /// <summary>Starts the line strike, aimed by the finger that pressed the bomber button, when the meter is full.</summary>
+    public void AimBomb()
+    {
+        if (!AirStrikeReady()) return;
+        bombAiming = true;
+        sliderTip.SetActive(true);
+        bomberButton.GetComponent<Button>()!.Interactable = false;
+        EmptyBomberMeter();
+        bombAimer.GetComponent<BombLine>()!.Ready();
+        SetBomberReady(false);
+    }
+
+    /// <summary>Sends the bomber over its spot when the meter is full; its flight drops the bombs.</summary>
+    public void StartBombing()
+    {
+        if (!AirStrikeReady()) return;
+        EmptyBomberMeter();
+        bomber.SetTrigger(DropBombTrigger);
+        bomberButton.GetComponent<Button>()!.Interactable = false;
+        SetBomberReady(false);
     }
 
     /// <summary>A shell or bomb landed: the oldest impact marker goes.</summary>
@@ -186,6 +217,17 @@ public sealed class GameManager : Component
         Destroy(indicators[0]);
         indicators.RemoveAt(0);
     }
+
+    /// <summary>Both strikes need the rank and a full meter; starting either empties the meter, so only one goes.</summary>
+    private bool AirStrikeReady() => xpManager.GetTotalXpLevel() >= AirStrikeRank && countbomberSoldier == limitBomber;
+
+    private void EmptyBomberMeter()
+    {
+        countbomberSoldier = 0;
+        bomberSlider.FillAmount = 0f;
+    }
+
+    private void SetBomberReady(bool armed) => bomberButton.GetComponent<Animator>()?.SetBool(BomberReadyParameter, armed);
 
     /// <summary>Level-1 hint: hold to charge.</summary>
     public void Tutorial02() => ShowHints(hold: true, release: false);

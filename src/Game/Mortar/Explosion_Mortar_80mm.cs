@@ -19,6 +19,14 @@ public sealed class Explosion_Mortar_80mm : Component
     public Transform craterLocation = null!;
     public float explosionRadius;
 
+    /// <summary>Creates a blast effect at a landing: the effect is scaled by the blast radius and its crater sized by it.</summary>
+    public static void Spawn(Scene scene, Template template, Vector3 position, float radius)
+    {
+        var effect = scene.Instantiate(template, position, Quaternion.Identity);
+        if (effect.GetComponentInChildren<Explosion_Mortar_80mm>() is { } blast) blast.explosionRadius = radius;
+        effect.Transform.LocalScale = new Vector3(radius);
+    }
+
     protected override void OnCreate()
     {
         myAudio = GetComponent<SoundSource>();

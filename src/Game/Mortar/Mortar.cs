@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
@@ -44,7 +45,8 @@ public sealed class Mortar : Component
     {
         var step = speed * Time.DeltaTime;
         explosionRadius += Engine.Input.PointerHeld ? step : -step;
-        explosionRadius = Math.Clamp(explosionRadius, explosionRadiusLimitMin, manager.upgradeManager.GetRadius());
+        // The smallest charge wins over a largest radius tuned below it, rather than throwing.
+        explosionRadius = MathF.Max(explosionRadiusLimitMin, MathF.Min(explosionRadius, manager.upgradeManager.GetRadius()));
     }
 
     private void Release(GameManager manager)
@@ -53,7 +55,7 @@ public sealed class Mortar : Component
         manager.SetState(GameState.Shot);
         var aim = mortarAction.aim;
         var marker = Scene.Instantiate(hitOPositionPref, aim.Position, aim.Rotation);
-        marker.Transform.LocalScale = new System.Numerics.Vector3(explosionRadius);
+        marker.Transform.LocalScale = new Vector3(explosionRadius);
         manager.indicators.Add(marker);
         manager.clickedOnPlay = false;
         radius = explosionRadius;

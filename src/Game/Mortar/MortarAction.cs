@@ -91,8 +91,19 @@ public sealed class MortarAction : Component
             lastMousePosition = pointer;
             difference = initialPosition - pointer;
         }
-        direction = AimSteering.Clamp(direction, limitX, LimitY);
+        direction = AimSteering.Clamp(direction, limitX, UpgradedLimitY(manager));
         lineRenderer.SetPoints(SimulateArc());
+    }
+
+    /// <summary>
+    /// The aim's height limits with the range upgrade on top: each level raises how high, and so how
+    /// far, the mortar may lob. Read every frame, so a purchase applies at once.
+    /// </summary>
+    private Vector2 UpgradedLimitY(GameManager manager)
+    {
+        if (manager.upgradeManager is not { } upgrades) return LimitY;
+        var widening = upgrades.GetRange().Y - upgrades.defaultRange.Y;
+        return new Vector2(LimitY.X, LimitY.Y + Math.Max(0f, widening));
     }
 
     /// <summary>
@@ -119,9 +130,17 @@ public sealed class MortarAction : Component
         return points;
     }
 
-    /// <summary>Whether a sphere of radius 0.5 at the point touches any collider on a layer the arc does not pass through.</summary>
-    public bool CheckCollision(Vector3 position) =>
-        Scene.GetSystem<PhysicsWorld>().OverlapSphere(position, ArcProbeRadius, new LayerMask(~ignoreLayer.Value), _probeHits) > 0;
+    /// <summary>
+    /// Whether a sphere of radius 0.5 at the point touches a solid collider on a layer the arc does not
+    /// pass through. Triggers (hit boxes, the shore, pickups) are passed over: the shell flies through them.
+    /// </summary>
+    public bool CheckCollision(Vector3 position)
+    {
+        Scene.GetSystem<PhysicsWorld>().OverlapSphere(position, ArcProbeRadius, new LayerMask(~ignoreLayer.Value), _probeHits);
+        foreach (var hit in _probeHits)
+            if (!hit.IsTrigger) return true;
+        return false;
+    }
 
     /// <summary>The crew's launch moment: the report, the muzzle flash, then the shell.</summary>
     public void Fire()
@@ -143,6 +162,7 @@ public sealed class MortarAction : Component
         reloadSpeed = manager.upgradeManager.GetReloadTimer();
         manager.FillImage(reloadSpeed);
         var shell = Scene.Instantiate(mortarPrefab, mortarBarrelEnd.Position, Rotations.LookRotation(direction, Vector3.UnitY));
+        manager.cameraController.SetUpFollowCam(shell.Transform);
         shell.GetComponent<Rigidbody>()!.AddForce(_force * direction, ForceMode.Force);
         var round = shell.GetComponent<MortarShell>()!;
         round.damage = manager.upgradeManager.GetDamage();

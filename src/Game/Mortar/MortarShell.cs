@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Game.Units;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
@@ -11,8 +12,6 @@ public sealed class MortarShell : Component
 {
     /// <summary>Share of the turn toward the flight direction taken per second.</summary>
     public const float TurnRate = 3f;
-
-    public const string TerrainTag = "Terrain";
 
     private Rigidbody? mortarRigidbody;
     public Template explosionPrefab = null!;
@@ -35,10 +34,8 @@ public sealed class MortarShell : Component
     {
         if (burst) return;
         burst = true;
-        var effectTemplate = contact.OtherObject.CompareTag(TerrainTag) ? explosionPrefab : explosionNoCrater;
-        var effect = Scene.Instantiate(effectTemplate, Transform.Position, Quaternion.Identity);
-        if (effect.GetComponentInChildren<Explosion_Mortar_80mm>() is { } blast) blast.explosionRadius = radius;
-        effect.Transform.LocalScale = new Vector3(radius);
+        var effectTemplate = contact.OtherObject.CompareTag(BattleLayers.TerrainTag) ? explosionPrefab : explosionNoCrater;
+        Explosion_Mortar_80mm.Spawn(Scene, effectTemplate, Transform.Position, radius);
         Explode();
         GameManager.Instance!.Explode();
         Destroy(GameObject);

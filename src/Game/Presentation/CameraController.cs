@@ -1,6 +1,8 @@
+using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
 
 namespace Barrage.Game.Presentation;
 
@@ -24,7 +26,20 @@ public sealed class CameraController : Component
     public void SetCameraState(int i) => animator.SetInteger(StateParameter, i);
 
     /// <summary>The shell just launched: the follow camera follows and looks at it, and keeps it once it is gone.</summary>
-    public void SetUpFollowCam(Transform t) => followCamera.Target(t);
+    public void SetUpFollowCam(Transform t)
+    {
+        followCamera.Target(t);
+        followCamera.Enabled = true;
+    }
+
+    // A long flight outlasts the reload: a new touch to aim takes the view back from the chase,
+    // so the player never aims from behind the last shell.
+    protected override void OnUpdate()
+    {
+        if (!followCamera.Enabled || GameManager.Instance is not { gameState: GameState.Play }) return;
+        var input = Engine.Input;
+        if (input.PointerWentDown && !Scene.GetSystem<UiSystem>().IsOverUi(input.PointerPosition)) followCamera.Enabled = false;
+    }
 
     public void SetBaseCam(Transform t) => baseCamera.Target(t);
 

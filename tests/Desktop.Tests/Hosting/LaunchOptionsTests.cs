@@ -54,6 +54,8 @@ public class LaunchOptionsTests
     }
 }
 
+// GameManager.Instance is one per process: runs of the whole game take turns.
+[Collection("whole game")]
 public class HeadlessRunTests
 {
     [Fact]

@@ -42,6 +42,22 @@ public sealed class PanelTests
         Assert.True(panels.hudPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void Escape_opens_the_pause_screen_on_the_hud_and_closes_it_again()
+    {
+        using var h = PlayScene.Start(level: 1);
+        var pause = h.Get<PauseButton>();
+        h.Frame();
+
+        h.TapKey(Barrage.Platform.Input.Key.Escape);
+        Assert.True(pause.GameObject.ActiveSelf);
+        Assert.Equal(0f, h.Engine.Time.TimeScale);
+
+        h.TapKey(Barrage.Platform.Input.Key.Escape);
+        Assert.False(pause.GameObject.ActiveSelf);
+        Assert.Equal(1f, h.Engine.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(0.25f)]
     [InlineData(2f)]

@@ -50,7 +50,7 @@ public sealed class ContentTests
         {
             var kind = units[type];
             Assert.Equal(kind.IsInfantry, kind.Boat is not null);
-            Assert.Equal(type != UnitType.jeep || kind.Weapon is not null, kind.Weapon is not null);
+            Assert.True(kind.VolleyCount > 0, $"{type} never fires");
         }
         Assert.Contains(units.Bullets.Values, b => b.Explode);
         Assert.Contains(units.Bullets.Values, b => !b.Explode);
@@ -77,6 +77,7 @@ public sealed class ContentTests
     [InlineData("levels/level06.json", "\"type\": \"jeep\", \"spawnPositionIds\": [2], \"unitCount\": 1", "\"type\": \"jeep\", \"spawnPositionIds\": [2], \"unitCount\": 1, \"isBoat\": true", "waves[1].units[0].isBoat")]
     [InlineData("levels/level01.json", "\"timer\": 4.5", "\"timer\": -1", "tutorialTroops[2].timer")]
     [InlineData("levels/level02.json", "\"environment\": \"Grassy\"", "\"environment\": \"Jungle\"", "environment")]
+    [InlineData("units.json", "\"weapon\": { \"bullet\": \"enemyRifle\", \"bulletGoingForce\": 100, \"randomDirectionLimit\": [0.05, 0.03, 0.05] }", "", "units.jeep.weapon")]
     [InlineData("units.json", "\"bullet\": \"rocket\"", "\"bullet\": \"missile\"", "units.rpg.weapon.bullet")]
     [InlineData("units.json", "\"targetLayer\": [\"Enemy\"]", "\"targetLayer\": [\"Enemies\"]", "turrets.ally.stats.targetLayer[0]")]
     public void Faulty_content_is_refused_naming_the_field(string file, string find, string replace, string field)

@@ -41,4 +41,43 @@ public sealed class PlaySceneBattleTests
         Assert.True(manager.levelManager.CurrentLevel!.spawnedTroops.Any(t => !t.IsAlive || t.GetComponent<Health>()!.dead), "no enemy fell to the gunner post");
         Assert.True(gunner.GameObject.ActiveSelf);
     }
+
+    /// <summary>
+    /// On a beach level the roster counts exactly the living enemies, frame by frame, while boats sail,
+    /// lose a passenger aboard, sink with their troops or set them down: the win comes with an empty field.
+    /// </summary>
+    [Fact]
+    public void On_a_beach_the_roster_counts_the_living_enemies_through_every_landing_and_wins_only_on_an_empty_field()
+    {
+        using var harness = PlayScene(level: 4, levelIndex: 3);
+        var manager = GameManager.Instance!;
+        var roster = manager.unitManager;
+        manager.SetState(GameState.Play);
+        List<Health> Living() => [.. harness.Scene.FindAll<Health>().Where(h => h.enemy && !h.dead)];
+        var landed = 0;
+        var shotAboard = false;
+        var sunk = false;
+
+        for (var frame = 0; frame < 60 * 300 && manager.gameState == GameState.Play; frame++)
+        {
+            harness.Frame();
+            Assert.Equal(Living().Count, roster.unitCount);
+            var sailing = harness.Scene.FindAll<Ship>().Where(s => !s.GetComponent<Health>()!.dead).ToList();
+            if (sailing.FirstOrDefault() is { } boat && boat.Transform.Position.Z < 80f)
+            {
+                if (!shotAboard) { shotAboard = true; boat.GameObject.GetComponentsInChildren<Health>()[1].DealDamage(1000f); }
+                else if (!sunk && sailing.Count > 1) { sunk = true; boat.GetComponent<Health>()!.DealDamage(1000f); }
+            }
+            if (sailing.Count == 0 && Living() is { Count: > 0 } ashore)
+            {
+                landed += ashore.Count;
+                foreach (var enemy in ashore) enemy.DealDamage(enemy.currentHealth);
+            }
+        }
+
+        Assert.Equal(GameState.Completed, manager.gameState);
+        Assert.True(shotAboard && sunk && landed > 0, $"aboard {shotAboard}, sunk {sunk}, landed {landed}");
+        Assert.Empty(Living());
+        Assert.Equal(0, harness.Engine.HookFailures);
+    }
 }

@@ -30,6 +30,18 @@ public sealed class AimingTests
         Assert.Equal(start.Y + heightShift, action.direction.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0, 0.58f)]
+    [InlineData(3, 0.64f)]
+    public void Each_range_level_raises_the_height_the_aim_can_reach(int rangeLevel, float ceiling)
+    {
+        using var range = MortarRange.Start(prepare: h => h.Store.SetInt("range", rangeLevel));
+        range.Hold(new Vector2(0f, 400f));
+        range.H.Seconds(3f);
+
+        Assert.Equal(ceiling, range.Action.direction.Y, 4);
+    }
+
     [Fact]
     public void Each_frame_covers_five_times_its_length_of_the_remaining_way()
     {
@@ -75,5 +87,47 @@ public sealed class AimingTests
         Assert.Equal(aimed.X, action.direction.X, 4);
         Assert.Equal(aimed.Y, action.direction.Y, 4);
         Assert.Equal(aimed.Z, action.direction.Z, 4);
+    }
+
+    [Fact]
+    public void While_the_bomb_line_is_aimed_the_aim_and_its_aids_stay_as_they_were()
+    {
+        using var range = MortarRange.Start();
+        var action = range.Action;
+        range.Manager.bombAiming = true;
+        action.aim.GameObject.SetActive(false);
+        var before = action.direction;
+
+        range.Hold(new Vector2(200f, 200f));
+        range.H.Seconds(1f);
+
+        Assert.Equal(before, action.direction);
+        Assert.False(action.aim.GameObject.ActiveSelf);
+        Assert.True(action.lineRenderer.Enabled);
+    }
+
+    [Fact]
+    public void An_arc_shorter_than_one_sample_draws_nothing_and_leaves_the_marker()
+    {
+        using var range = MortarRange.Start();
+        var action = range.Action;
+        var marker = action.aim.Position;
+        action.duration = 0.009f;
+
+        range.H.Frame();
+
+        Assert.Empty(action.lineRenderer.Points);
+        Assert.Equal(marker, action.aim.Position);
+    }
+
+    [Fact]
+    public void A_shot_under_way_hides_the_arc_the_marker_and_the_joystick()
+    {
+        using var range = MortarRange.Start();
+        range.H.Tap(MortarRange.Field);
+
+        Assert.False(range.Action.lineRenderer.Enabled);
+        Assert.False(range.Action.aim.GameObject.ActiveSelf);
+        Assert.False(range.Action.joystick.ActiveSelf);
     }
 }

@@ -74,6 +74,23 @@ public sealed class BlastTests
     }
 
     [Fact]
+    public void A_unit_the_blast_kills_is_thrown_by_the_same_blast()
+    {
+        using var range = MortarRange.Start();
+        var centre = new Vector3(0f, 0.5f, 30f);
+        var unit = range.Hurtable("Soldier", centre + new Vector3(1f, 0.5f, 0f), 10f, BattleLayers.Enemy, enemy: true);
+        var body = unit.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        range.H.Frame();
+
+        Shell(range, centre, radius: 3f, damage: 50f).Explode();
+
+        Assert.True(unit.dead);
+        Assert.False(body.IsKinematic);
+        Assert.True(body.Velocity.Y > 10f, $"thrown at {body.Velocity}");
+    }
+
+    [Fact]
     public void A_hit_on_the_terrain_leaves_a_crater_for_five_seconds_sized_by_the_charge()
     {
         using var range = MortarRange.Start();
@@ -105,8 +122,10 @@ public sealed class BlastTests
     public void A_hit_on_anything_but_the_terrain_leaves_no_crater()
     {
         using var range = MortarRange.Start();
+        // Across the starting aim's arc on its way down.
+        var muzzle = range.Action.mortarBarrelEnd.Position;
         var wall = range.Scene.Create("Wall");
-        wall.Transform.Position = new Vector3(5f, 3f, 20f);
+        wall.Transform.Position = new Vector3(muzzle.X, 3f, muzzle.Z + 26f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(8f, 6f, 1f);
 
         range.H.Tap(MortarRange.Field);

@@ -30,6 +30,18 @@ public sealed class FiringTests
     }
 
     [Fact]
+    public void A_largest_radius_tuned_below_the_smallest_charge_leaves_the_smallest_charge()
+    {
+        using var range = MortarRange.Start();
+        range.Manager.upgradeManager.defaultRadius = 0.5f;
+
+        range.Hold(Vector2.Zero, dragFrames: 1);
+        range.H.Seconds(1f);
+
+        Assert.Equal(range.Charge.explosionRadiusLimitMin, range.Charge.explosionRadius);
+    }
+
+    [Fact]
     public void A_release_over_a_button_is_refused_and_named_the_charge_shrinks_and_the_next_release_fires()
     {
         using var range = MortarRange.Start();
@@ -43,7 +55,8 @@ public sealed class FiringTests
         range.H.PointerUp(1);
         Assert.Equal(GameState.Play, range.Manager.gameState);
         Assert.True(range.Manager.clickedOnPlay);
-        Assert.NotNull(pause.Transform.FindDeep(range.H.Log.Infos.Last()) ?? (pause.Name == range.H.Log.Infos.Last() ? pause.Transform : null));
+        var named = range.H.Log.Infos.Last();
+        Assert.True(pause.Name == named || pause.Transform.FindDeep(named) is not null, $"logged '{named}'");
         Assert.Empty(range.Manager.indicators);
 
         var released = charge.explosionRadius;

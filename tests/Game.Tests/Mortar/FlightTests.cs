@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Mortar;
 
 namespace Barrage.Game.Tests.Mortar;
 

@@ -12,7 +12,7 @@ using MortarCharge = Barrage.Game.Mortar.Mortar;
 namespace Barrage.Game.Tests.Mortar;
 
 /// <summary>
-/// The real play scene with its mortar post, on flat ground, in play: the home screen is put away
+/// The real play scene with its mortar post on flat ground and no level, in play: the home screen is put away
 /// the way its play button does, so the HUD's enabling starts play.
 /// </summary>
 internal sealed class MortarRange : IDisposable
@@ -36,7 +36,11 @@ internal sealed class MortarRange : IDisposable
         h.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         h.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
         var range = new MortarRange(h);
-        range.Ground();
+        // An empty catalogue keeps the shipped level's base and troops out of the shells' way.
+        var levels = h.Get<Barrage.Game.Levels.LevelManager>();
+        levels.levels.Clear();
+        levels.bonusLevels.Clear();
+        FlatGround.Build(h.Scene);
         h.Frame();
         var panels = range.Manager.panelManager;
         panels.homePanel.SetActive(false);
@@ -80,14 +84,5 @@ internal sealed class MortarRange : IDisposable
         var errors = string.Join("\n", H.Log.Errors);
         H.Dispose();
         Assert.True(errors.Length == 0, errors);
-    }
-
-    private void Ground()
-    {
-        var ground = Scene.Create("TestGround");
-        ground.Tag = MortarShell.TerrainTag;
-        ground.Layer = BattleLayers.Terrain;
-        ground.Transform.Position = new Vector3(0f, -0.5f, 40f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
     }
 }

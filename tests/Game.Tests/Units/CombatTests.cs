@@ -1,4 +1,6 @@
 using System.Numerics;
+using Barrage.Game.Authoring.Battle;
+using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Defence;
 using Barrage.Game.Levels;
 using Barrage.Game.Tests.Levels;
@@ -204,5 +206,21 @@ public sealed class CombatTests
         Assert.Equal(new Vector3(20, 0, 0), tank.Transform.Position);
         Assert.NotEmpty(shots);
         Assert.True(Vector3.Dot(turretHead.Forward, Vector3.Normalize(new Vector3(-20, 0, -10))) > 0.9f);
+    }
+
+    [Fact]
+    public void The_shipped_jeep_drives_up_and_its_mounted_gun_fires_at_the_player_side()
+    {
+        using var battle = Empty();
+        Target(battle, Vector3.Zero);
+        var templates = new UnitTemplates(BattleContent.Shipped.Units);
+        var jeep = battle.Scene.Instantiate(templates.Units[UnitType.jeep], new Vector3(0, 0, 40), Rotations.EulerDegrees(0, 180, 0));
+        var shots = ShotTimes(battle, jeep);
+
+        battle.Seconds(8f);
+
+        var range = jeep.GetComponent<Stats>()!.shootingRange;
+        Assert.InRange(jeep.Transform.Position.Z, range - Humvee.StopShortBy - 0.2f, range - Humvee.StopShortBy + 0.01f);
+        Assert.NotEmpty(shots);
     }
 }

@@ -62,7 +62,7 @@ public sealed class UnitTemplates
         AddBody(root, InfantryMass, new CapsuleColliderSpec(0.45f, 1.9f));
         root.AddComponent<NavAgent>(a => a.AngularSpeed = 540f);
         root.AddComponent<Movement>();
-        AddWeapon(root, kind.Weapon!, muzzle);
+        AddWeapon(root, kind.Weapon, muzzle);
         root.AddComponent<Troop>(t =>
         {
             t.granade = kind.Type == UnitType.granade;
@@ -80,7 +80,7 @@ public sealed class UnitTemplates
         AddHealth(root, enemy: true, kind.BodyDisappearTime, go: true, barHeight: 2.8f);
         AddBody(root, VehicleMass, new BoxColliderSpec(new Vector3(2f, 1.8f, 3.4f)));
         root.AddComponent<Humvee>();
-        AddWeapon(root, kind.Weapon!, muzzle);
+        AddWeapon(root, kind.Weapon, muzzle);
         root.AddComponent<Turret>(t =>
         {
             t.turret = head;
@@ -98,7 +98,7 @@ public sealed class UnitTemplates
         AddStats(root, kind.Stats);
         AddHealth(root, enemy: true, kind.BodyDisappearTime, go: true, barHeight: 3.2f);
         AddBody(root, VehicleMass * 3f, new BoxColliderSpec(new Vector3(2.8f, 2f, 4f)));
-        AddWeapon(root, kind.Weapon!, muzzle);
+        AddWeapon(root, kind.Weapon, muzzle);
         root.AddComponent<Units.Tank>(t =>
         {
             t.turret = turret;

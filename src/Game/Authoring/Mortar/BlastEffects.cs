@@ -43,8 +43,8 @@ internal static class BlastEffects
             e.craterLocation = location.Transform;
         });
         Effect(root.Transform, "Fireball", playOnEnable: true,
-            new ParticleBurst { Count = 5, Lifetime = new(0.1f, 0.18f), Speed = new(0f, 0.3f), Size = new(1.2f, 1.7f), ColorMin = Flash, ColorMax = Fire, EndSize = 1.4f },
-            new ParticleBurst { Count = 44, Lifetime = new(0.3f, 0.7f), Speed = new(1.2f, 3.2f), Size = new(0.35f, 0.7f), ColorMin = Fire, ColorMax = Ember, Drag = 3f, Gravity = -0.05f, EndSize = 0.25f });
+            new ParticleBurst { Count = 6, Lifetime = new(0.18f, 0.32f), Speed = new(0f, 0.3f), Size = new(1.3f, 1.9f), ColorMin = Flash, ColorMax = Fire, EndSize = 1.4f },
+            new ParticleBurst { Count = 50, Lifetime = new(0.45f, 0.95f), Speed = new(1f, 2.8f), Size = new(0.4f, 0.8f), ColorMin = Fire, ColorMax = Ember, Drag = 2.5f, Gravity = -0.08f, EndSize = 0.35f });
         Effect(root.Transform, "Debris", playOnEnable: true,
             new ParticleBurst { Count = 18, Lifetime = new(0.8f, 1.4f), Speed = new(2.5f, 4.5f), Size = new(0.08f, 0.18f), ColorMin = Dirt, ColorMax = DirtDark, Direction = Vector3.UnitY, Spread = 55f, Gravity = 0.7f, EndSize = 1f, Look = ParticleLook.Debris });
         Effect(root.Transform, "Smoke", playOnEnable: true,
@@ -62,7 +62,7 @@ internal static class BlastEffects
     public static void Trail(Transform shell)
     {
         var trail = Effect(shell, "Trail", playOnEnable: true,
-            new ParticleBurst { Count = 1, Lifetime = new(0.5f, 0.8f), Speed = new(0f, 0.1f), Size = new(0.18f, 0.26f), ColorMin = SmokeLight, ColorMax = SmokeLight, EndSize = 2.2f, Look = ParticleLook.Smoke });
+            new ParticleBurst { Count = 1, Lifetime = new(0.3f, 0.45f), Speed = new(0f, 0.1f), Size = new(0.1f, 0.15f), ColorMin = SmokeLight, ColorMax = SmokeLight, EndSize = 1.3f, Look = ParticleLook.Smoke });
         trail.Loop = true;
         trail.Duration = 0.03f;
     }

@@ -28,6 +28,9 @@ internal static class CrewAnimations
     /// <summary>Where a loader carries the next round: in both hands, in front of his belt.</summary>
     public static readonly Vector3 RoundHeld = new(0f, 0.25f, 0.3f);
 
+    /// <summary>The carried round's size; the clips hide it by scaling it to nothing.</summary>
+    public static readonly Vector3 RoundSize = new(0.16f, 0.14f, 0.16f);
+
     /// <summary>The loader who lifts the round over the muzzle and lets it drop: his drop is the launch.</summary>
     public static AnimatorController Loader() => LoaderMachine(LoaderFire(),
         AnimationEvent.Call<MortarCrewLoader>(LaunchMoment / FireLength, nameof(MortarCrewLoader.FIRE_Mortar), l => l.FIRE_Mortar()));
@@ -72,7 +75,7 @@ internal static class CrewAnimations
         .Move("LegLeft", (0f, new Vector3(-0.13f, Hip, 0f)))
         .Move("LegRight", (0f, new Vector3(0.13f, Hip, 0f)))
         .Move("Body/Round", (0f, RoundHeld))
-        .Scale("Body/Round", (0f, 1f));
+        .Scale("Body/Round", (0f, RoundSize));
 
     /// <summary>Lift the round over the muzzle, drop it, then duck away with the ears covered.</summary>
     private static Clip LoaderFire() => Crouch(new Clip(FireLength, ease: Ease.Smooth), duckFrom: 0.5f, duckAt: 0.72f)
@@ -81,7 +84,7 @@ internal static class CrewAnimations
         .Rotate("Body/ArmRight", (0f, new Vector3(-10f, 0f, -6f)), (0.3f, new Vector3(-150f, 0f, -18f)), (0.44f, new Vector3(-105f, 0f, -18f)),
             (0.7f, new Vector3(-172f, 0f, -32f)), (1.05f, new Vector3(-172f, 0f, -32f)), (FireLength, new Vector3(-10f, 0f, -6f)))
         .Move("Body/Round", (0f, RoundHeld), (0.3f, new Vector3(0f, 1.05f, 0.42f)), (0.44f, new Vector3(0f, 0.85f, 0.52f)), (1.1f, RoundHeld))
-        .Scale("Body/Round", (0f, 1f), (LaunchMoment - 0.02f, 1f), (LaunchMoment, 0f), (1.1f, 0f), (FireLength, 1f));
+        .Scale("Body/Round", (0f, RoundSize), (LaunchMoment - 0.02f, RoundSize), (LaunchMoment, Vector3.Zero), (1.1f, Vector3.Zero), (FireLength, RoundSize));
 
     /// <summary>Hand over the next round, then duck and cover.</summary>
     private static Clip AssistantFire() => Crouch(new Clip(FireLength, ease: Ease.Smooth), duckFrom: 0.3f, duckAt: 0.5f)
@@ -89,7 +92,7 @@ internal static class CrewAnimations
             (0.5f, new Vector3(-172f, 0f, 32f)), (1.05f, new Vector3(-172f, 0f, 32f)), (FireLength, new Vector3(-10f, 0f, 6f)))
         .Rotate("Body/ArmRight", (0f, new Vector3(-10f, 0f, -6f)), (0.25f, new Vector3(-70f, 0f, -10f)),
             (0.5f, new Vector3(-172f, 0f, -32f)), (1.05f, new Vector3(-172f, 0f, -32f)), (FireLength, new Vector3(-10f, 0f, -6f)))
-        .Scale("Body/Round", (0f, 1f), (0.25f, 1f), (0.3f, 0f), (1.1f, 0f), (FireLength, 1f));
+        .Scale("Body/Round", (0f, RoundSize), (0.25f, RoundSize), (0.3f, Vector3.Zero), (1.1f, Vector3.Zero), (FireLength, RoundSize));
 
     /// <summary>Drop to one knee and lean in between <paramref name="duckFrom"/> and <paramref name="duckAt"/>, up again at the end.</summary>
     private static Clip Crouch(Clip clip, float duckFrom, float duckAt)

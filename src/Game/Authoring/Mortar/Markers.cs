@@ -18,9 +18,9 @@ internal static class Markers
     public static Transform Aim(Scene scene)
     {
         var aim = scene.Create("Aim");
-        Parts.Ring(aim.Transform, "Ring", AimColor, segments: 28, y: -0.24f, thickness: 0.12f, height: 0.03f);
-        Parts.Ring(aim.Transform, "InnerRing", AimCore, segments: 20, y: -0.24f, thickness: 0.05f, height: 0.03f);
-        Parts.Shape(aim.Transform, "Centre", Mesh.Cylinder, AimCore, new Vector3(0f, -0.24f, 0f), new Vector3(0.15f, 0.03f, 0.15f));
+        Parts.Ring(aim.Transform, "Ring", AimColor, segments: 32, y: -0.24f, thickness: 0.2f, height: 0.04f);
+        Parts.Ring(aim.Transform, "InnerRing", AimCore, segments: 24, y: -0.24f, thickness: 0.07f, height: 0.04f, radius: 0.55f);
+        Parts.Shape(aim.Transform, "Centre", Mesh.Cylinder, AimCore, new Vector3(0f, -0.24f, 0f), new Vector3(0.18f, 0.04f, 0.18f));
         aim.SetActive(false);
         return aim.Transform;
     }

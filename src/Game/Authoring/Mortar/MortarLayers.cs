@@ -1,21 +1,25 @@
 using Barrage.Game.Units;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring.Mortar;
 
-/// <summary>Where shells fly, and what the aim's arc passes through.</summary>
+/// <summary>Where shells fly, and what they and the aim's arc pass through.</summary>
 internal static class MortarLayers
 {
     /// <summary>Shells in flight: the next shot's arc must not stop on the last one.</summary>
     public const int Shell = 14;
 
-    public static void Define()
+    /// <summary>Bullets, other shells and the interface.</summary>
+    private static readonly int[] PassedThrough = [Layers.IgnoreRaycast, Layers.UI, BattleLayers.EnemyBullet, BattleLayers.AllyBullet, Shell];
+
+    public static LayerMask ArcIgnores => LayerMask.Of(PassedThrough);
+
+    /// <summary>Names the layer and lets shells pass what the arc passes, so they land where it ends.</summary>
+    public static void Define(PhysicsWorld physics)
     {
         BattleLayers.Define();
         Layers.Define(Shell, "Shell");
+        foreach (var layer in PassedThrough) physics.IgnoreLayerCollision(Shell, layer);
     }
-
-    /// <summary>Bullets, shells, corpses and the interface: nothing a shell should be seen to land on.</summary>
-    public static LayerMask ArcIgnores => LayerMask.Of(
-        Layers.IgnoreRaycast, Layers.UI, BattleLayers.EnemyBullet, BattleLayers.AllyBullet, BattleLayers.Body, Shell);
 }

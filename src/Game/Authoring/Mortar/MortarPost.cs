@@ -4,6 +4,7 @@ using Barrage.Game.Mortar;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -19,16 +20,17 @@ namespace Barrage.Game.Authoring.Mortar;
 /// </summary>
 internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater)
 {
-    /// <summary>To the right of the base and a little behind it, so arcs clear the base's roof.</summary>
-    public static readonly Vector3 Position = new(5f, 0f, -4f);
+    /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
+    public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
 
-    // Launch speed per unit of direction = force / mass x 0.02 = 28: the starting aim lands about 25
-    // ahead, the aiming box reaches from about 7 to 55.
-    private const float Force = 1400f;
-    private const float FlightSeconds = 3.5f;
+    // Launch speed per unit of direction = force / mass x 0.02 = 30: the starting aim lands about 30
+    // ahead, the aiming box reaches from about 8 to 62, where the longest lob flies 3.6 seconds.
+    private const float Force = 1500f;
+    // Long enough for the highest lob the range upgrade allows to come down.
+    private const float FlightSeconds = 5f;
     private static readonly Vector3 StartingAim = new(0f, 0.4f, 0.4f);
     private static readonly Vector2 SideLimits = new(-0.25f, 0.25f);
-    private static readonly Vector2 HeightLimits = new(0.2f, 0.6f);
+    private static readonly Vector2 HeightLimits = new(0.2f, 0.58f);
 
     private const float SmallestCharge = 1.5f;
     private const float ChargePerSecond = 1.5f;
@@ -37,7 +39,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
     public static MortarPost Build(Scene scene, GameManager manager, Transform hud)
     {
-        MortarLayers.Define();
+        MortarLayers.Define(scene.GetSystem<PhysicsWorld>());
         var post = scene.Create("MortarPost");
         post.Transform.Position = Position;
 
@@ -102,7 +104,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         soldier.Transform.LocalRotation = Rotations.EulerDegrees(0f, yaw, 0f);
         CrewFigure.Build(soldier.Transform);
         if (withRound)
-            Parts.Shape(soldier.Transform.Find("Body")!, "Round", Mesh.Capsule, Color.FromHex("#59623A"), CrewAnimations.RoundHeld, new Vector3(0.16f, 0.14f, 0.16f), skinned: true);
+            Parts.Shape(soldier.Transform.Find("Body")!, "Round", Mesh.Capsule, Color.FromHex("#59623A"), CrewAnimations.RoundHeld, CrewAnimations.RoundSize, skinned: true);
         soldier.AddComponent<BlobShadow>().Radius = 0.45f;
         soldier.AddComponent<Animator>().Controller = controller;
         return soldier;

@@ -31,18 +31,19 @@ internal static class Parts
     }
 
     /// <summary>
-    /// A flat ring of <paramref name="segments"/> boxes of radius 1 around the parent's origin, lying in
-    /// its xz plane at height <paramref name="y"/>: scaled by a radius, it outlines that radius.
+    /// A flat ring of <paramref name="segments"/> boxes around the parent's origin, lying in its xz
+    /// plane at height <paramref name="y"/>; at the default radius of 1, scaling the parent by a
+    /// blast radius outlines that radius.
     /// </summary>
-    public static void Ring(Transform parent, string name, Color color, int segments, float y, float thickness, float height)
+    public static void Ring(Transform parent, string name, Color color, int segments, float y, float thickness, float height, float radius = 1f)
     {
         var ring = Pivot(parent, name, new Vector3(0f, y, 0f));
-        var length = 2f * MathF.PI / segments * 1.05f;
+        var length = 2f * MathF.PI * radius / segments * 1.05f;
         for (var i = 0; i < segments; i++)
         {
             var yaw = 360f * i / segments;
             var (sin, cos) = MathF.SinCos(yaw * Rotations.Deg2Rad);
-            Shape(ring.Transform, $"Segment{i}", Mesh.Box, color, new Vector3(sin, 0f, cos), new Vector3(length, height, thickness), new Vector3(0f, yaw, 0f));
+            Shape(ring.Transform, $"Segment{i}", Mesh.Box, color, new Vector3(sin, 0f, cos) * radius, new Vector3(length, height, thickness), new Vector3(0f, yaw, 0f));
         }
     }
 }

@@ -54,6 +54,7 @@ internal sealed record HudScreen(
         var radius = BomberButtonSize.X / 2;
         var rim = Ui.Box(hud, "BomberButton", Palette.Night, r => r.Place(Anchor.BottomRight, new Vector2(-50f, 200f), BomberButtonSize), cornerRadius: radius);
         var meter = Ui.Fill(rim.Transform, "BomberSlider", Palette.Gold, r => r.Stretch(), FillMethod.Radial360, cornerRadius: radius);
+        meter.Sprite = "circle"; // a round sweep, not a square wedge around the round button
         var icon = Ui.Box(rim.Transform, "Icon", Palette.Orange.Face, r => r.Stretch(22f), cornerRadius: radius - 22f);
         Ui.Label(icon.Transform, "Label", "AIR\nSTRIKE", 46f, r => r.Stretch());
         rim.GameObject.AddComponent<Button>();

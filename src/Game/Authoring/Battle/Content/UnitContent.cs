@@ -17,8 +17,11 @@ public sealed record WeaponData(BulletData Bullet, float BulletGoingForce, Vecto
 /// <summary>A landing boat and the number of troops it carries.</summary>
 public sealed record BoatData(StatsData Stats, int Passengers, float BodyDisappearTime);
 
-/// <summary>One enemy kind with its gun, volley rhythm and, for infantry, its landing boat.</summary>
-public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCount, float TimeBetweenShots, float BodyDisappearTime, WeaponData? Weapon, BoatData? Boat)
+/// <summary>
+/// One enemy kind with its gun, volley rhythm and, for infantry, its landing boat. Every kind is armed:
+/// the jeep's gun is the turret mounted on it, which fires with the jeep's own record.
+/// </summary>
+public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCount, float TimeBetweenShots, float BodyDisappearTime, WeaponData Weapon, BoatData? Boat)
 {
     public bool IsInfantry => Type is not (UnitType.jeep or UnitType.tank);
 }
@@ -73,8 +76,8 @@ public static class UnitContent
     private static UnitKindData ReadKind(UnitType type, ContentNode node, Dictionary<string, BulletData> bullets)
     {
         var infantry = type is not (UnitType.jeep or UnitType.tank);
-        var shoots = type != UnitType.jeep;
-        var weapon = shoots ? ReadWeapon(node["weapon"], bullets) : null;
+        if (!node.Has("weapon")) throw node["weapon"].Error("every unit kind carries a gun (the jeep's is the turret mounted on it)");
+        var weapon = ReadWeapon(node["weapon"], bullets);
         BoatData? boat = null;
         if (node.Has("boat"))
         {
@@ -82,8 +85,8 @@ public static class UnitContent
             boat = ReadBoat(node["boat"]);
         }
         return new UnitKindData(type, ReadStats(node["stats"]),
-            shoots ? node["volleyCount"].Int(min: 0) : 0,
-            shoots ? node["timeBetweenShots"].Float(min: 0) : 0,
+            node["volleyCount"].Int(min: 0),
+            node["timeBetweenShots"].Float(min: 0),
             node["bodyDisappearTime"].Float(min: 0),
             weapon, boat);
     }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Barrage.Game.Units;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Desktop.Autoplay;
+
+/// <summary>The living enemy nearest to a point, with its walk measured from frame to frame so shots can lead it.</summary>
+internal sealed class TargetTracker(Scene scene)
+{
+    /// <summary>Share of each frame's measured velocity taken into the estimate: smooths the jitter of turns.</summary>
+    private const float Smoothing = 0.2f;
+
+    private Vector3 _position;
+    private Vector3 _velocity;
+
+    public Health? Nearest { get; private set; }
+
+    public void Observe(Vector3 from)
+    {
+        Health? nearest = null;
+        var best = float.MaxValue;
+        foreach (var health in scene.FindAll<Health>())
+        {
+            if (!health.enemy || health.dead) continue;
+            var distance = Vector3.DistanceSquared(health.Transform.Position, from);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = health;
+        }
+        if (nearest is null || nearest != Nearest)
+        {
+            Nearest = nearest;
+            _velocity = Vector3.Zero;
+            if (nearest is not null) _position = nearest.Transform.Position;
+            return;
+        }
+        var now = nearest.Transform.Position;
+        var dt = scene.Engine.Time.DeltaTime;
+        if (dt > 0f) _velocity = Vector3.Lerp(_velocity, (now - _position) / dt, Smoothing);
+        _position = now;
+    }
+
+    /// <summary>Where the target will stand after <paramref name="seconds"/> if it keeps walking as it does.</summary>
+    public Vector3 Lead(float seconds) => _position + Vectors.Flat(_velocity) * seconds;
+}

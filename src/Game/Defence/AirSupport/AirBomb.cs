@@ -1,0 +1,31 @@
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Game.Mortar;
+using Barrage.Game.Units;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Defence.AirSupport;
+
+/// <summary>A falling bomb of either air strike: it bursts like a mortar shell at its first contact with anything.</summary>
+public sealed class AirBomb : Component
+{
+    public float radius;
+    public float damage;
+    public Template explosionPrefab = null!;
+    public Template explosionNoCrater = null!;
+    private bool landed;
+
+    protected override void OnCollisionEnter(Contact contact)
+    {
+        // Several contacts can arrive in one step; only the first one counts.
+        if (landed) return;
+        landed = true;
+        var effect = contact.OtherObject.CompareTag(BattleLayers.TerrainTag) ? explosionPrefab : explosionNoCrater;
+        Explosion_Mortar_80mm.Spawn(Scene, effect, Transform.Position, radius);
+        Explode();
+        GameManager.Instance?.Explode();
+        Destroy(GameObject);
+    }
+
+    private void Explode() => AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Platform.Maths;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.Timing;
+
+namespace Barrage.Game.Defence.AirSupport;
+
+/// <summary>
+/// The line strike: while the finger stays down the line glides forward as the finger slides up;
+/// lifting the finger lays a row of impact points along the line and drops a bomb on each.
+/// </summary>
+public sealed class BombLine : Component
+{
+    /// <summary>Pixels of upward slide between "at firstPos" and the farthest push.</summary>
+    public const float FullPushPixels = 400f;
+
+    /// <summary>Pixels below the finger's start at which the push would reach zero; half of the full slide.</summary>
+    public const float PushOffsetPixels = 200f;
+
+    /// <summary>World units the line can be pushed forward.</summary>
+    public const float MaxPush = 40f;
+
+    /// <summary>Share of the remaining distance the line covers per second.</summary>
+    public const float GlideRate = 5f;
+
+    /// <summary>Length of the row in whole world units; the spacing is this divided by the bomb count.</summary>
+    public const int RowLength = 35;
+
+    /// <summary>Where the row starts, on the negative x side of the line.</summary>
+    public const float RowStart = -12f;
+
+    public const float MarkerLead = 1f;
+
+    public bool ready;
+    public Vector3 initialPosition;
+    public Vector3 firstPos;
+    public GameObject line = null!;
+    public int bombCount;
+    public float explosionRadius;
+    public float damage;
+    public Template bombPrefab = null!;
+    public Template indicatorPrefab = null!;
+    public List<GameObject> indicators = [];
+    public List<Vector3> randomExplosionPositions = [];
+
+    /// <summary>Begins aiming from the finger's current height, with the line back at its start.</summary>
+    public void Ready()
+    {
+        var pointer = Engine.Input.PointerPosition;
+        initialPosition = new Vector3(pointer.X, pointer.Y, 0f);
+        Transform.Position = firstPos;
+        line.SetActive(true);
+        ready = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!ready) return;
+        var input = Engine.Input;
+        var push = input.PointerHeld ? Push(input.PointerPosition.Y - initialPosition.Y) : 0f;
+        var target = push > 0f ? firstPos + Vector3.UnitZ * (push * MaxPush) : firstPos;
+        var k = Scalars.Clamp01(Time.DeltaTime * GlideRate);
+        Transform.Position += (target - Transform.Position) * k;
+        if (!input.PointerWentUp) return;
+
+        CarpetBombing();
+        line.SetActive(false);
+        var manager = GameManager.Instance;
+        if (manager is not null)
+        {
+            manager.bombAiming = false;
+            manager.sliderTip.SetActive(false);
+        }
+        ready = false;
+    }
+
+    /// <summary>0 at the height where the finger went down, 1 at <see cref="PushOffsetPixels"/> above it, -1 anywhere below.</summary>
+    private static float Push(float rise)
+    {
+        var t = (rise + PushOffsetPixels) / FullPushPixels;
+        return t < 0f ? -1f : MathF.Min(t, 1f) * 2f - 1f;
+    }
+
+    private void CarpetBombing()
+    {
+        randomExplosionPositions.Clear();
+        var n = bombCount;
+        // Whole units on purpose: the row's spacing is an integer share of its length.
+        var spacing = n > 0 ? RowLength / n : 0;
+        var origin = Transform.Position;
+        for (var i = 0; i < n; i++)
+            randomExplosionPositions.Add(origin + Vector3.UnitX * (RowStart + spacing * i));
+        StartSequence(_dropBombs());
+    }
+
+    private IEnumerator _dropBombs()
+    {
+        SpawnIndicator();
+        yield return Wait.Seconds(MarkerLead);
+        yield return BombRun.Drop(Scene, bombPrefab, randomExplosionPositions, explosionRadius, damage, indicators);
+    }
+
+    private void SpawnIndicator() => BombRun.PlaceMarkers(Scene, indicatorPrefab, randomExplosionPositions, explosionRadius, indicators);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
+using Barrage.Game.Units;
+using Barrage.Platform.Animation;
+using Barrage.Platform.Physics;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Defence.Hazards;
+
+/// <summary>A coin on the field: whatever of the player's touches it collects one level coin, once.</summary>
+public sealed class Coin : Component
+{
+    public const float PickUpTime = 0.45f;
+    public const string PickUpState = "CoinPickUp";
+
+    public Template? increaseText;
+    public Template? particle;
+    public bool showText;
+    public bool showParticle;
+
+    protected override void OnTriggerEnter(Contact contact)
+    {
+        if (!contact.OtherObject.CompareTag(BattleLayers.PlayerTag)) return;
+        Destroy(GameObject, PickUpTime);
+        var manager = GameManager.Instance!;
+        manager.coinManager.UpdateCoin(1, increase: true, save: false);
+        manager.tapticManager.Impact(HapticTypes.MediumImpact, 0f, 1);
+        if (GameObject.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
+        {
+            animator.Enabled = true;
+            animator.Play(PickUpState);
+        }
+        // Off at once, so other touches in the same moment find nothing to collect.
+        GetComponent<BoxCollider>()!.Enabled = false;
+        if (showText && increaseText is not null) Scene.Instantiate(increaseText, Transform.Position, Quaternion.Identity);
+        if (showParticle && particle is not null) Scene.Instantiate(particle, Transform.Position, Quaternion.Identity);
+    }
+}

@@ -1,0 +1,18 @@
+using Barrage.Platform.Input;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Flow;
+
+/// <summary>Escape opens the pause screen, and closes it again, while the HUD is up.</summary>
+public sealed class PauseShortcut : Component
+{
+    public PauseButton pauseButton = null!;
+
+    // Frame hooks still run at time scale 0, so the same key can close the screen.
+    protected override void OnUpdate()
+    {
+        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (pauseButton.GameObject.ActiveSelf) pauseButton.Continue();
+        else pauseButton.Pause();
+    }
+}

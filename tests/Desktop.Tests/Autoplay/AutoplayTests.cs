@@ -1,0 +1,56 @@
+using Barrage.Desktop.Autoplay;
+using Barrage.Game.Authoring;
+using Barrage.Game.Flow;
+using Barrage.Testing;
+
+namespace Barrage.Desktop.Tests.Autoplay;
+
+[Collection("whole game")]
+public sealed class AutoplayTests
+{
+    /// <summary>The whole game from its loading scene, played by the bot through the pointer alone.</summary>
+    private static Harness Game(int level)
+    {
+        var h = new Harness(seed: 2);
+        StoredKeys.Level.Write(h.Store, level);
+        h.Engine.InputDevice = new AutoplayInput(h.Engine, h.Input);
+        h.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
+        h.Engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
+        return h;
+    }
+
+    [Fact]
+    public void The_bot_wins_the_first_two_levels_through_the_pointer_alone()
+    {
+        using var h = Game(level: 1);
+        var shots = 0;
+        var last = GameState.Start;
+
+        var won = h.RunUntil(() =>
+        {
+            if (GameManager.Instance is { } manager)
+            {
+                if (manager.gameState == GameState.Shot && last == GameState.Play) shots++;
+                last = manager.gameState;
+            }
+            return StoredKeys.Level.Read(h.Store) == 3;
+        }, maxSeconds: 300f);
+
+        Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)} after {shots} shots");
+        // Level 2 opens only after the shop's free tutorial upgrade, bought on the home screen.
+        Assert.Equal(1, StoredKeys.Tutorial00.Read(h.Store));
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
+    public void The_bot_retries_from_the_game_over_screen()
+    {
+        using var h = Game(level: 4);
+        Assert.True(h.RunUntil(() => GameManager.Instance?.gameState == GameState.Play, maxSeconds: 10f));
+        var lost = GameManager.Instance!;
+        lost.SetState(GameState.GameOver);
+        lost.panelManager.ChangeState(Panels.GameOverPanel, true, 0f);
+
+        Assert.True(h.RunUntil(() => GameManager.Instance is { } m && m != lost, maxSeconds: 5f));
+    }
+}
