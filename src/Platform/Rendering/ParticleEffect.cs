@@ -163,6 +163,7 @@ public sealed class ParticleEffect : DrawnComponent
         var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var origin = Transform.Position;
         var axis = Vector3.Transform(burst.Direction == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(burst.Direction), Transform.Rotation);
+        _particles.EnsureCapacity(_particles.Count + burst.Count); // one growth per burst, not a doubling every few particles
         for (var i = 0; i < burst.Count; i++)
         {
             _particles.Add(new Particle
