@@ -47,7 +47,8 @@ internal sealed class UiRenderer : IDisposable
     {
         var button = image.GameObject.GetComponent<Button>();
         var tint = image.Color;
-        if (button is not null && !button.IsPressable) tint *= button.DisabledTint;
+        // A button's parts (its face, its icon) dim with it, not only the object that holds it.
+        if (image.GameObject.GetComponentInParent<Button>() is { IsPressable: false } owner) tint *= owner.DisabledTint;
         // EffectiveAlpha already holds the image's own alpha; the tint may lower it further.
         var color = tint.WithAlpha(1).ToRaylib(alpha * tint.A / image.Color.A);
         var radial = image.Filled && image.FillMethod == FillMethod.Radial360;
