@@ -32,13 +32,20 @@ internal static class BlastEffects
     }
 
     /// <summary>A blast; with a crater for hits on the terrain.</summary>
-    public static Template Explosion(string name, Template? crater) => new(name, root =>
+    public static Template Explosion(string name, Template? crater)
+    {
+        // One clip for every blast of this kind: synthesising it per blast cost 160 KB each time.
+        var sound = SoundPresets.Explosion();
+        return new Template(name, root => BuildExplosion(root, crater, sound));
+    }
+
+    private static void BuildExplosion(GameObject root, Template? crater, AudioClip sound)
     {
         var location = Parts.Pivot(root.Transform, "CraterLocation", new Vector3(0f, -0.12f, 0f));
         root.AddComponent<SoundSource>();
         root.AddComponent<Explosion_Mortar_80mm>(e =>
         {
-            e.explosionSound = SoundPresets.Explosion();
+            e.explosionSound = sound;
             e.crater = crater;
             e.craterLocation = location.Transform;
         });
@@ -49,7 +56,7 @@ internal static class BlastEffects
             new ParticleBurst { Count = 18, Lifetime = new(0.8f, 1.4f), Speed = new(2.5f, 4.5f), Size = new(0.08f, 0.18f), ColorMin = Dirt, ColorMax = DirtDark, Direction = Vector3.UnitY, Spread = 55f, Gravity = 0.7f, EndSize = 1f, Look = ParticleLook.Debris });
         Effect(root.Transform, "Smoke", playOnEnable: true,
             new ParticleBurst { Delay = 0.06f, Count = 20, Lifetime = new(1.6f, 3f), Speed = new(0.3f, 1.1f), Size = new(0.45f, 0.8f), ColorMin = SmokeDark, ColorMax = SmokeLight, Direction = Vector3.UnitY, Spread = 75f, Drag = 1.2f, Gravity = -0.03f, EndSize = 2.4f, Look = ParticleLook.Smoke });
-    });
+    }
 
     /// <summary>A scorched dish of earth, sized by the blast that made it.</summary>
     public static Template Crater() => new("Crater", root =>
