@@ -21,7 +21,7 @@ internal static class StopClock
 {
     public static bool Due(Engine engine, LaunchOptions options) =>
         (options.Seconds is { } seconds && engine.Time.UnscaledNow >= seconds - 1e-6)
-        || (options.Levels is { } levels && engine.Services.Find<LevelCount>()?.Finished >= levels);
+        || (options.Levels is { } levels && engine.Services.Find<LevelCount>()?.Completed >= levels);
 }
 
 /// <summary>Turns Ctrl+C into a clean stop at the end of the frame.</summary>

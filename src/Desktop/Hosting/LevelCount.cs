@@ -1,17 +1,23 @@
-using Barrage.Game.Authoring;
+using Barrage.Game.Flow;
 using Barrage.Platform;
 
 namespace Barrage.Desktop.Hosting;
 
-/// <summary>Levels played so far, won or lost: each level is a fresh play scene, so a level ends when the next one loads.</summary>
+/// <summary>
+/// Regular levels completed since the game started. The stored level number moves only when a
+/// regular level is won (bonus levels and defeats leave it), and every level ends in a fresh play
+/// scene, so it is read again at each scene change.
+/// </summary>
 internal sealed class LevelCount
 {
-    private int _playScenes;
+    private readonly int _startLevel;
+    private int _completed;
 
-    public LevelCount(Engine engine) => engine.Scenes.SceneActivated += scene =>
+    public LevelCount(Engine engine)
     {
-        if (scene.BuildIndex == GameBootstrap.PlayScene) _playScenes++;
-    };
+        _startLevel = StoredKeys.Level.Read(engine.Store);
+        engine.Scenes.SceneActivated += _ => _completed = Math.Max(0, StoredKeys.Level.Read(engine.Store) - _startLevel);
+    }
 
-    public int Finished => Math.Max(0, _playScenes - 1);
+    public int Completed => _completed;
 }
