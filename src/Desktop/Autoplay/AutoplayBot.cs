@@ -11,6 +11,7 @@ public sealed class AutoplayBot
     private Scene? _scene;
     private ButtonPresser _buttons = null!;
     private MortarGunner _gunner = null!;
+    private BomberPilot _bomber = null!;
 
     public void Decide(Scene scene, BotPointer pointer)
     {
@@ -19,9 +20,12 @@ public sealed class AutoplayBot
             _scene = scene;
             _buttons = new ButtonPresser(scene);
             _gunner = new MortarGunner(scene);
+            _bomber = new BomberPilot(scene);
             if (pointer.Pressed) pointer.Release();
         }
-        // A drag under way finishes first; otherwise the screens come before the aim.
-        if (_gunner.Aiming || !_buttons.Decide(pointer)) _gunner.Decide(pointer);
+        // A drag under way finishes first; otherwise the screens, then the line strike, before the aim.
+        if (_gunner.Aiming) _gunner.Decide(pointer);
+        else if (!_bomber.Flying && _buttons.Decide(pointer)) return;
+        else if (!_bomber.Decide(pointer)) _gunner.Decide(pointer);
     }
 }
