@@ -43,6 +43,22 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void The_bot_wins_the_beach_level_whose_snipers_stop_beyond_the_mortars_side_limits()
+    {
+        using var h = Game(level: 8);
+        StoredKeys.LevelIndex.Write(h.Store, 7);
+        StoredKeys.Tutorial00.Write(h.Store, 1);
+        StoredKeys.Tutorial01.Write(h.Store, 1);
+        // Rank enough for the line strike, the only weapon that reaches the snipers' flank.
+        StoredKeys.XpLevel.Write(h.Store, GameManager.AirStrikeRank);
+
+        var won = h.RunUntil(() => StoredKeys.Level.Read(h.Store) == 9, maxSeconds: 400f);
+
+        Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)}");
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
     public void The_bot_retries_from_the_game_over_screen()
     {
         using var h = Game(level: 4);
