@@ -19,7 +19,7 @@ internal static class ShopBuilder
     public const int MapTab = 3;
     public static readonly Vector2 CardSize = new(500f, 270f);
 
-    private static readonly (string Name, int CamState, bool ChangeCam)[] TabSpecs =
+    private static readonly (string Name, int CamState, bool ChangeCam)[] TabLayouts =
     [
         // The mortar tab keeps the aiming view, so a level starts as it should after shopping.
         ("MORTAR", 0, true),
@@ -43,7 +43,7 @@ internal static class ShopBuilder
         var row = Ui.Group(shop.Transform, "TabButtons", r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1080f, BarHeight)));
         var tabButtons = row.AddComponent<TabButtons>();
         tabButtons.tabs = tabs;
-        tabButtons.buttons = [.. TabSpecs.Select((spec, i) => TabButton(row.Transform, i, spec))];
+        tabButtons.buttons = [.. TabLayouts.Select((layout, i) => TabButton(row.Transform, i, layout))];
         tabButtons.firstSelectId = 0;
         tabButtons.tutorialHand00 = Hand(shop.Transform, "TutorialHand00");
         tabButtons.tutorialHand01 = Hand(shop.Transform, "TutorialHand01");
@@ -126,16 +126,16 @@ internal static class ShopBuilder
         return upgrade;
     }
 
-    private static SelectionButton TabButton(Transform row, int index, (string Name, int CamState, bool ChangeCam) spec)
+    private static SelectionButton TabButton(Transform row, int index, (string Name, int CamState, bool ChangeCam) layout)
     {
         const float width = 250f;
-        var x = (index - (TabSpecs.Length - 1) / 2f) * (width + 14f);
+        var x = (index - (TabLayouts.Length - 1) / 2f) * (width + 14f);
         var tab = Ui.Group(row, $"Tab{index}", r => r.Place(Anchor.Center, new Vector2(x, 0f), new Vector2(width, 170f)));
         var button = tab.AddComponent<Button>();
         var inactive = Ui.Box(tab.Transform, "Inactive", Palette.Blue.Edge, r => r.Stretch(), cornerRadius: 34f).GameObject;
         var selected = Ui.Box(tab.Transform, "Selected", Palette.Orange.Face, r => r.Stretch(), cornerRadius: 34f).GameObject;
         selected.SetActive(false);
-        var icon = Ui.Label(tab.Transform, "Icon", spec.Name, 46f, r => r.Stretch()).GameObject;
+        var icon = Ui.Label(tab.Transform, "Icon", layout.Name, 46f, r => r.Stretch()).GameObject;
         var lockImage = Widgets.Tag(tab.Transform, "Lock", "LOCKED", Palette.Ink, r => r.Stretch(10f), 40f).GameObject;
         lockImage.SetActive(false);
         var mark = Widgets.Tag(tab.Transform, "UpgradeableInd", "!", Palette.Red.Face, r => r.Place(Anchor.TopRight, new Vector2(-8f, -8f), new Vector2(64f, 64f)), 48f).GameObject;
@@ -148,8 +148,8 @@ internal static class ShopBuilder
         selection.lockImage = lockImage;
         selection.icon = icon;
         selection.upgradeableInd = mark;
-        selection.camState = spec.CamState;
-        selection.changeCam = spec.ChangeCam;
+        selection.camState = layout.CamState;
+        selection.changeCam = layout.ChangeCam;
         button.OnClick(selection.Select);
         return selection;
     }
