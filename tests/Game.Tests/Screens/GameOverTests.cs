@@ -2,6 +2,7 @@ using Barrage.Game.Flow;
 using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Services;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 
@@ -43,12 +44,7 @@ public class GameOverTests
     {
         var (h, _, _) = ScreenScene.Start(level: 5, coins: 300);
         using var _h = h;
-        h.Seconds(1f);
-        var game = PlayScene.Manager;
-        game.gameState = GameState.GameOver;
-        game.EnableReplay();
-        h.Frame();
-        var offer = h.Get<ReplayPanel>();
+        var (game, offer) = OpenContinueOffer(h);
         Assert.True(offer.collectable.ActiveSelf);
         Assert.False(offer.pauseButton.ActiveSelf);
         Assert.Equal("300", offer.priceText.Content);
@@ -66,12 +62,7 @@ public class GameOverTests
     {
         var (h, _, _) = ScreenScene.Start(level: 5, coins: 299);
         using var _h = h;
-        h.Seconds(1f);
-        var game = PlayScene.Manager;
-        game.gameState = GameState.GameOver;
-        game.EnableReplay();
-        h.Frame();
-        var offer = h.Get<ReplayPanel>();
+        var (game, offer) = OpenContinueOffer(h);
 
         PlayScene.Press(h, "PayButton");
         Assert.True(offer.GameObject.ActiveSelf);
@@ -82,5 +73,16 @@ public class GameOverTests
         h.Frame();
         Assert.NotSame(scene, h.Scene);
         Assert.False(h.Find("GameOverPanel").ActiveSelf);
+    }
+
+    /// <summary>The base has fallen with coins enough for the offer: the continue offer is up.</summary>
+    private static (GameManager Game, ReplayPanel Offer) OpenContinueOffer(Harness h)
+    {
+        h.Seconds(1f);
+        var game = PlayScene.Manager;
+        game.gameState = GameState.GameOver;
+        game.EnableReplay();
+        h.Frame();
+        return (game, h.Get<ReplayPanel>());
     }
 }
