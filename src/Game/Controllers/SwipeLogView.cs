@@ -7,7 +7,7 @@ namespace Barrage.Game.Controllers;
 /// <summary>Shows the latest swipes on screen, in the words the swipe logger writes to the log.</summary>
 public sealed class SwipeLogView : Component
 {
-    public const int LinesShown = 4;
+    public const int LinesShown = 3;
 
     private readonly Queue<string> lines = new();
 

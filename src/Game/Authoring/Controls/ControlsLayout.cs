@@ -16,8 +16,8 @@ namespace Barrage.Game.Authoring.Controls;
 internal static class ControlsLayout
 {
     public const float CameraFieldOfView = 50f;
-    public static readonly Vector3 CameraPosition = new(0f, 40f, -44f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, -13f);
+    public static readonly Vector3 CameraPosition = new(0f, 44f, -47f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -15.5f);
 
     /// <summary>Local units a drag of one screen width moves an indicator; half of it bounds the range.</summary>
     public static readonly Vector2 FollowStep = new(6f, 6f);

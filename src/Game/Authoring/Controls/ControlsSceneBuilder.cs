@@ -99,7 +99,7 @@ internal static class ControlsSceneBuilder
         var state = Ui.Label(canvas, "State", "", 40f, r => r.Place(Anchor.Top, new Vector2(0f, -250f), new Vector2(1000f, 60f)));
         scene.Create("PlaySwitch").AddComponent<PlaySwitch>(s => s.stateText = state);
 
-        var panel = Ui.Box(canvas, "SwipeLogPanel", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 30f), new Vector2(760f, 250f)), cornerRadius: 30f);
+        var panel = Ui.Box(canvas, "SwipeLogPanel", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(760f, 190f)), cornerRadius: 30f);
         panel.RaycastTarget = false;
         var log = Ui.Label(panel.Transform, "SwipeLog", "swipe to log it", 40f, r => r.Stretch(20f));
         log.Alignment = TextAnchor.LowerCenter;
