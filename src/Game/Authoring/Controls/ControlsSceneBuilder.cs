@@ -45,15 +45,7 @@ internal static class ControlsSceneBuilder
     {
         var hud = HudScreen.Build(canvas);
         var managers = scene.Create("Managers");
-        managers.AddComponent<GameManager>(m =>
-        {
-            m.waveText = hud.WaveText;
-            m.reloadImage = hud.ReloadImage;
-            m.bg = hud.ReloadBackground;
-            m.bomberButton = hud.BomberButton;
-            m.bomberSlider = hud.BomberSlider;
-            m.bomberReminder = hud.BomberReminder;
-        });
+        managers.AddComponent<GameManager>(hud.WireTo);
         managers.AddComponent<LevelManager>();
         managers.AddComponent<XpManager>();
     }
