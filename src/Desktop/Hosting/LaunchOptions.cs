@@ -9,7 +9,7 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--dev]";
 
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     /// <summary>Haptic pulses (a short camera shake on the desktop) are off.</summary>
     public bool NoHaptics { get; init; }
+
+    /// <summary>Developer controls are on (F10 wins the level at once).</summary>
+    public bool Developer { get; init; }
 
     /// <summary>The options, or the one-line reason the arguments were refused.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -47,6 +50,7 @@ public sealed record LaunchOptions
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = Integer(flag, Value(), 1) },
                     "--no-haptics" => options with { NoHaptics = true },
+                    "--dev" => options with { Developer = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Barrage.Game.Screens;
+using Barrage.Platform.Animation;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Authoring.Screens;
+
+/// <summary>
+/// The two in-battle overlays above the HUD: the announcement of a newly met enemy kind and the red
+/// low-base warning. Neither takes presses, so aiming goes on under them.
+/// </summary>
+internal static class BattleAlerts
+{
+    private static readonly Color WarningRed = Color.FromHex("#F2251DC0");
+    private const float EdgeThickness = 46f;
+
+    /// <summary>
+    /// A banner across the top and a name card across the bottom, leaving the middle of the screen
+    /// open: there the show camera frames the new unit itself.
+    /// </summary>
+    public static GameObject NewEnemy(Transform canvas)
+    {
+        var root = Ui.Panel(canvas, "NewEnemyPanel", active: false);
+        var banner = Widgets.Tag(root.Transform, "Banner", "NEW ENEMY!", Palette.Red.Face,
+            r => r.Place(Anchor.Top, new Vector2(0f, -230f), new Vector2(760f, 150f)), 104f);
+        banner.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.06f);
+
+        var card = Ui.Box(root.Transform, "Card", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 420f), new Vector2(940f, 300f)), cornerRadius: 60f);
+        card.RaycastTarget = false;
+        var name = Ui.Label(card.Transform, "Name", "", 124f, r => r.Place(Anchor.Top, new Vector2(0f, -24f), new Vector2(900f, 150f)), Palette.Gold);
+        var line = Ui.Label(card.Transform, "Line", "", 52f, r => r.Place(Anchor.Bottom, new Vector2(0f, 34f), new Vector2(900f, 90f)));
+
+        var panel = root.AddComponent<NewEnemyPanel>();
+        panel.nameText = name;
+        panel.lineText = line;
+        return root;
+    }
+
+    /// <summary>A pulsing red frame round the whole screen with a warning tag under the wave label.</summary>
+    public static GameObject DamageIndicator(Transform canvas)
+    {
+        var root = Ui.Panel(canvas, "DamageIndicator", active: false);
+        root.AddComponent<CanvasGroup>();
+        Edge(root.Transform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, EdgeThickness));
+        Edge(root.Transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, EdgeThickness));
+        Edge(root.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(EdgeThickness, 0f));
+        Edge(root.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(EdgeThickness, 0f));
+        Widgets.Tag(root.Transform, "Warning", "BASE UNDER ATTACK!", Palette.Red.Face,
+            r => r.Place(Anchor.Top, new Vector2(0f, -215f), new Vector2(700f, 96f)), 60f);
+        root.AddComponent<Animator>().Controller = new AnimatorController()
+            .State("Pulse", new Clip(loop: true, ease: Ease.Smooth).Fade("", (0f, 1f), (0.45f, 0.55f), (0.9f, 1f)));
+        return root;
+    }
+
+    /// <summary>A red band along one side of the screen, however wide or tall the window is.</summary>
+    private static void Edge(Transform root, string name, Vector2 from, Vector2 to, Vector2 thickness)
+    {
+        var edge = Ui.Box(root, name, WarningRed, r =>
+        {
+            r.AnchorMin = from;
+            r.AnchorMax = to;
+            r.Pivot = (from + to) / 2f;
+            r.AnchoredPosition = Vector2.Zero;
+            r.SizeDelta = thickness;
+        });
+        edge.RaycastTarget = false;
+    }
+}
