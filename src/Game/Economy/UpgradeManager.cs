@@ -78,12 +78,12 @@ public sealed class UpgradeManager : Component
     {
         StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
         if (type is UpgradeType.gunnerCount or UpgradeType.gunnerDamage)
-            GameManager.Instance?.cameraController?.SetCameraState(GunnerCameraState);
+            GameManager.Instance!.cameraController.SetCameraState(GunnerCameraState);
         SpawnGunners();
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
             playerUpgradeParticle.Play();
         else if (type == UpgradeType.baseHealth)
-            GameManager.Instance?.levelManager.CurrentLevel?.baseTransform?.GetComponent<AllyBase>()?.ChangeModel(GetLevel(UpgradeType.baseHealth));
+            GameManager.Instance!.levelManager.CurrentLevel!.baseTransform.GetComponent<AllyBase>()!.ChangeModel(GetLevel(UpgradeType.baseHealth));
     }
 
     protected override void OnStart() => SpawnGunners();

@@ -27,7 +27,10 @@ internal static class BattleAlerts
             r => r.Place(Anchor.Top, new Vector2(0f, -230f), new Vector2(760f, 150f)), 104f);
         banner.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.06f);
 
-        var card = Ui.Box(root.Transform, "Card", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 420f), new Vector2(940f, 300f)), cornerRadius: 60f);
+        // Opaque, so the HUD's hint beneath it does not show through the name.
+        var rim = Ui.Box(root.Transform, "Card", Palette.Gold, r => r.Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(940f, 300f)), cornerRadius: 60f);
+        rim.RaycastTarget = false;
+        var card = Ui.Box(rim.Transform, "Face", Palette.Night, r => r.Stretch(10f), cornerRadius: 52f);
         card.RaycastTarget = false;
         var name = Ui.Label(card.Transform, "Name", "", 124f, r => r.Place(Anchor.Top, new Vector2(0f, -24f), new Vector2(900f, 150f)), Palette.Gold);
         var line = Ui.Label(card.Transform, "Line", "", 52f, r => r.Place(Anchor.Bottom, new Vector2(0f, 34f), new Vector2(900f, 90f)));
