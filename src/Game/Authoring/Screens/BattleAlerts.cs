@@ -14,7 +14,7 @@ namespace Barrage.Game.Authoring.Screens;
 internal static class BattleAlerts
 {
     private static readonly Color WarningRed = Color.FromHex("#F2251DC0");
-    private const float EdgeThickness = 46f;
+    private const float EdgeThickness = 60f;
 
     /// <summary>
     /// A banner across the top and a name card across the bottom, leaving the middle of the screen
@@ -41,19 +41,21 @@ internal static class BattleAlerts
         return root;
     }
 
-    /// <summary>A pulsing red frame round the whole screen with a warning tag under the wave label.</summary>
+    /// <summary>A pulsing red frame round the whole screen and a steady warning tag under the level bar.</summary>
     public static GameObject DamageIndicator(Transform canvas)
     {
         var root = Ui.Panel(canvas, "DamageIndicator", active: false);
-        root.AddComponent<CanvasGroup>();
-        Edge(root.Transform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, EdgeThickness));
-        Edge(root.Transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, EdgeThickness));
-        Edge(root.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(EdgeThickness, 0f));
-        Edge(root.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(EdgeThickness, 0f));
-        Widgets.Tag(root.Transform, "Warning", "BASE UNDER ATTACK!", Palette.Red.Face,
-            r => r.Place(Anchor.Top, new Vector2(0f, -215f), new Vector2(700f, 96f)), 60f);
-        root.AddComponent<Animator>().Controller = new AnimatorController()
-            .State("Pulse", new Clip(loop: true, ease: Ease.Smooth).Fade("", (0f, 1f), (0.45f, 0.55f), (0.9f, 1f)));
+        var edges = Ui.Group(root.Transform, "Edges", r => r.Stretch());
+        edges.AddComponent<CanvasGroup>();
+        Edge(edges.Transform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, EdgeThickness));
+        Edge(edges.Transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, EdgeThickness));
+        Edge(edges.Transform, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(EdgeThickness, 0f));
+        Edge(edges.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(EdgeThickness, 0f));
+        edges.AddComponent<Animator>().Controller = new AnimatorController()
+            .State("Pulse", new Clip(loop: true, ease: Ease.Smooth).Fade("", (0f, 1f), (0.45f, 0.45f), (0.9f, 1f)));
+        var warning = Widgets.Tag(root.Transform, "Warning", "BASE UNDER ATTACK!", Palette.Red.Face,
+            r => r.Place(Anchor.Top, new Vector2(0f, -330f), new Vector2(760f, 110f)), 66f);
+        warning.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.05f);
         return root;
     }
 
