@@ -39,6 +39,7 @@ public static class GameHost
         var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
         engine.Services.Register(options);
         engine.Services.Register(new LevelCount(engine));
+        if (options.Developer) engine.Services.Register(new DeveloperControls());
         if (options.Autoplay) engine.InputDevice = new AutoplayInput(engine, engine.InputDevice);
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);

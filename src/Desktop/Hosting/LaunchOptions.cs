@@ -10,7 +10,7 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--scene play|controls]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--dev] [--scene play|controls]";
 
     public const string PlayScene = "play";
 
@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     /// <summary>Which scene runs: the game ("play"), or the touch-controller scene ("controls").</summary>
     public string Scene { get; init; } = PlayScene;
+
+    /// <summary>Developer controls are on (F10 wins the level at once).</summary>
+    public bool Developer { get; init; }
 
     /// <summary>The options, or the one-line reason the arguments were refused.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -54,6 +57,7 @@ public sealed record LaunchOptions
                     "--levels" => options with { Levels = Integer(flag, Value(), 1) },
                     "--no-haptics" => options with { NoHaptics = true },
                     "--scene" => options with { Scene = SceneName(flag, Value()) },
+                    "--dev" => options with { Developer = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }

@@ -6,8 +6,11 @@ namespace Barrage.Desktop.Input;
 
 /// <summary>
 /// Reads the window's pointer (first touch, else the mouse's left button) and keys once per frame.
-/// Key taps shorter than a frame are caught from raylib's key queue; a mouse click shorter than a
-/// frame is lost, as raylib keeps only the button's state.
+/// Key taps shorter than a frame are caught from raylib's key queue. A click whose press and release
+/// arrive in one event poll cannot be recovered: raylib keeps only the button's state, sets its
+/// pressed and released edges from that state, and its gesture tracker ends such a tap in the same
+/// poll, so nothing of it is left to read, not even the release. The window events that would tell
+/// are behind GLFW's callbacks, which raylib links in without exporting.
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
@@ -55,7 +58,7 @@ internal static class KeyMap
             (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2),
+            (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F10, Key.F10),
         };
         for (var i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, Key.A + i));
         for (var i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));

@@ -17,6 +17,7 @@ internal sealed class PlaySceneBuilder
     private GameManager _gameManager = null!;
     private PanelManager _panelManager = null!;
     private CameraController _cameraController = null!;
+    private UpgradeManager _upgradeManager = null!;
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
@@ -50,7 +51,8 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<TapticManager>();
         managers.AddComponent<FileManager>();
         _cameraController = managers.AddComponent<CameraController>();
-        managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
+        _upgradeManager = managers.AddComponent<UpgradeManager>();
+        _upgradeManager.Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
         Battle.BattleAuthoring.Install(managers);
@@ -71,6 +73,8 @@ internal sealed class PlaySceneBuilder
         _hud = HudScreen.Build(_canvas.Transform);
         _panelManager.hudPanel = _hud.Root;
         HudEconomy.Build(_hud.Root);
+        _gameManager.damageIndicator = BattleAlerts.DamageIndicator(_canvas.Transform);
+        _gameManager.newEnemyPanel = BattleAlerts.NewEnemy(_canvas.Transform);
     }
 
     private void LevelComplete() => _panelManager.levelCompletePanel = LevelCompleteScreen.Build(_canvas.Transform, _gameManager, _economy);
@@ -88,8 +92,13 @@ internal sealed class PlaySceneBuilder
     {
         _hud.WireTo(_gameManager);
         _hud.PauseButton.OnClick(_pause.Pause);
-        _hud.Root.AddComponent<PauseShortcut>(shortcut => shortcut.pauseButton = _pause);
+        _hud.Root.AddComponent<PauseShortcut>(shortcut =>
+        {
+            shortcut.pauseButton = _pause;
+            shortcut.hudButton = _hud.PauseButton.GameObject;
+        });
         var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
+        _upgradeManager.playerUpgradeParticle = mortar.UpgradeEffect;
         AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater);
     }
 }

@@ -19,6 +19,7 @@ public sealed class AllyBase : Component
 
     internal Health health = null!;
     internal GameObject[] models = [];
+    [Optional("a base may change its model without an effect")]
     internal ParticleEffect? upgradeParticle;
     private bool lost;
     private bool lostFirst;
@@ -50,7 +51,7 @@ public sealed class AllyBase : Component
     protected override void OnUpdate()
     {
         var manager = Manager;
-        (manager.damageIndicator as GameObject)?.SetActive(health.currentHealth < health.maxHealth / 3f);
+        manager.damageIndicator.SetActive(health.currentHealth < health.maxHealth / 3f);
         if (!health.dead || lost) return;
         lost = true;
         manager.gameState = GameState.GameOver;
@@ -68,7 +69,9 @@ public sealed class AllyBase : Component
     /// <summary>After a paid continue: the base collides again and its next fall is handled.</summary>
     public void ResetBase()
     {
-        if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
+        // The fall scheduled the base's hiding; a continue paid before it lands keeps the base standing.
+        health.CancelInvoke(nameof(Health.HideGameObject));
+        GetComponent<Collider>()!.Enabled = true;
         lost = false;
     }
 }

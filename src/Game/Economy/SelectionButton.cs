@@ -25,7 +25,7 @@ public sealed class SelectionButton : Component
     {
         selected = true;
         tabButtons.Select(id);
-        if (changeCam) GameManager.Instance?.cameraController?.SetCameraState(camState);
+        if (changeCam) GameManager.Instance!.cameraController.SetCameraState(camState);
     }
 
     public void UnSelect() => selected = false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Barrage.Game.Flow;
+using Barrage.Game.Mortar;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
@@ -19,6 +20,7 @@ public sealed class UpgradeButton : Component
 
     public UpgradeType type;
     public int selectButtonId;
+    [Optional("the card draws its own face; the picture is not used by the logic")]
     public Image? image;
     public Image buttonBG = null!;
     public Text priceText = null!;
@@ -27,12 +29,12 @@ public sealed class UpgradeButton : Component
     public string? sprite;
     public int maxLevel;
     public Button button = null!;
-    public GameObject? particle;
+    public GameObject particle = null!;
     public GameObject activeFrame = null!;
     public GameObject frame = null!;
     public bool tut;
     public bool tut1;
-    public Animator? animator;
+    public Animator animator = null!;
 
     private static GameManager Game => GameManager.Instance!;
 
@@ -42,6 +44,20 @@ public sealed class UpgradeButton : Component
 
     /// <summary>The stored coin total covers the current price.</summary>
     public bool isUpgradeable() => Game.coinManager.GetTotalCoin() >= Cost;
+
+    /// <summary>
+    /// No further level is on sale: every gunner post is bought, or the aim already rises as high as
+    /// the drag can steer it, so another range level would take coins and change nothing.
+    /// </summary>
+    public bool AtMax() => type switch
+    {
+        UpgradeType.gunnerCount => Level >= maxLevel,
+        UpgradeType.range => !Scene.FindFirst<MortarAction>(includeInactive: true)!.RangeLevelChangesAim(Game.upgradeManager, Level + 1),
+        _ => false,
+    };
+
+    /// <summary>On sale and affordable: what a tab mark stands for.</summary>
+    public bool CanBuy() => !AtMax() && isUpgradeable();
 
     /// <summary>The button's tap: buys one level when allowed, then refreshes its group.</summary>
     public void Upgrade()
@@ -60,14 +76,16 @@ public sealed class UpgradeButton : Component
             FreeUpgrade(StoredKeys.Tutorial01, Game.Tutorial01);
             return;
         }
-        if (Game.coinManager.GetTotalCoin() >= cost)
+        if (Game.coinManager.GetTotalCoin() >= cost && !AtMax())
         {
-            particle?.SetActive(true);
+            particle.SetActive(true);
             Game.coinManager.UpdateCoin(cost, false, false);
             Game.upgradeManager.Upgrade(type);
-            animator?.Play(UpgradeState);
+            animator.Play(UpgradeState);
+            // The wallet marked the tabs before the level rose; the new price decides them.
+            if (!ShopTutorial.IsTutorialLevel(level)) Game.CheckUpgradeables();
         }
-        Group?.CheckButtons();
+        Group.CheckButtons();
     }
 
     /// <summary>Refreshes the price text, the frames and whether the button takes presses.</summary>
@@ -81,7 +99,7 @@ public sealed class UpgradeButton : Component
         buttonBG.Enabled = true;
         priceText.Content = Cost.ToString(CultureInfo.InvariantCulture);
         ShowAffordable(isUpgradeable());
-        if (type == UpgradeType.gunnerCount && Level >= maxLevel)
+        if (AtMax())
         {
             ShowAffordable(false);
             priceText.Content = MaxText;
@@ -97,7 +115,7 @@ public sealed class UpgradeButton : Component
             attention.Enabled = true;
     }
 
-    private Upgardes? Group => GameObject.GetComponentInParent<Upgardes>();
+    private Upgardes Group => GameObject.GetComponentInParent<Upgardes>()!;
 
     private void ShowAffordable(bool affordable)
     {
@@ -110,9 +128,9 @@ public sealed class UpgradeButton : Component
     {
         flag.Write(Engine.Store, 1);
         Game.upgradeManager.Upgrade(type);
-        animator?.Play(UpgradeState);
+        animator.Play(UpgradeState);
         tutorialStep();
-        Game.panelManager.homePanel.GetComponent<HomePanel>()?.button.SetActive(true);
-        Group?.CheckButtons();
+        Game.panelManager.homePanel.GetComponent<HomePanel>()!.button.SetActive(true);
+        Group.CheckButtons();
     }
 }

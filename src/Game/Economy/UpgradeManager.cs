@@ -35,7 +35,7 @@ public sealed class UpgradeManager : Component
     public List<GameObject> gunners = [];
 
     /// <summary>Played after a mortar upgrade.</summary>
-    public ParticleEffect? playerUpgradeParticle;
+    public ParticleEffect playerUpgradeParticle = null!;
 
     /// <summary>Copies the tuning values from the economy content.</summary>
     public void Configure(UpgradeTuning tuning)
@@ -78,12 +78,12 @@ public sealed class UpgradeManager : Component
     {
         StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
         if (type is UpgradeType.gunnerCount or UpgradeType.gunnerDamage)
-            GameManager.Instance?.cameraController?.SetCameraState(GunnerCameraState);
+            GameManager.Instance!.cameraController.SetCameraState(GunnerCameraState);
         SpawnGunners();
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
-            playerUpgradeParticle?.Play();
+            playerUpgradeParticle.Play();
         else if (type == UpgradeType.baseHealth)
-            GameManager.Instance?.levelManager.CurrentLevel?.baseTransform?.GetComponent<AllyBase>()?.ChangeModel(GetLevel(UpgradeType.baseHealth));
+            GameManager.Instance!.levelManager.CurrentLevel!.baseTransform.GetComponent<AllyBase>()!.ChangeModel(GetLevel(UpgradeType.baseHealth));
     }
 
     protected override void OnStart() => SpawnGunners();

@@ -58,8 +58,8 @@ public sealed class GameManager : Component
     public UnitManager unitManager = null!;
     public XpManager xpManager = null!;
     public TabButtons tabButtons = null!;
-    internal GameObject? holdText;
-    internal GameObject? releaseText;
+    internal GameObject holdText = null!;
+    internal GameObject releaseText = null!;
     internal GameObject replayPanel = null!;
     public GameObject damageIndicator = null!;
     public GameObject newEnemyPanel = null!;
@@ -133,13 +133,16 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// Marks each shop tab that holds an affordable upgrade. Each list is walked until its first
-    /// affordable button; the buttons after it keep their marks as they were.
+    /// Marks each shop tab exactly while one of the upgrades behind it is on sale and affordable;
+    /// the base and the gunners share one list but not one tab, so every button counts for its own tab.
     /// </summary>
     public void CheckUpgradeables()
     {
-        MarkFirstAffordable(baseUpgradeButtons);
-        MarkFirstAffordable(mortarUpgradeButtons);
+        for (var id = 0; id < selectionButtons.Count; id++)
+        {
+            if (AnyForSale(baseUpgradeButtons, id) || AnyForSale(mortarUpgradeButtons, id)) UpgradeAble(id);
+            else NotUpgradeable(id);
+        }
     }
 
     public void UpgradeAble(int id) => selectionButtons[id].upgradeableInd.SetActive(true);
@@ -152,18 +155,7 @@ public sealed class GameManager : Component
     /// <summary>The level-3 shop step is done: the tabs it held back open.</summary>
     public void Tutorial01() => OpenTabs(3, 2, 1);
 
-    private void MarkFirstAffordable(List<UpgradeButton> buttons)
-    {
-        foreach (var button in buttons)
-        {
-            if (button.isUpgradeable())
-            {
-                UpgradeAble(button.selectButtonId);
-                return;
-            }
-            NotUpgradeable(button.selectButtonId);
-        }
-    }
+    private static bool AnyForSale(List<UpgradeButton> buttons, int tab) => buttons.Exists(b => b.selectButtonId == tab && b.CanBuy());
 
     private void OpenTabs(params int[] indices)
     {
@@ -241,8 +233,8 @@ public sealed class GameManager : Component
     private void ShowHints(bool hold, bool release)
     {
         if (levelManager.GetLevel() != 1) return;
-        holdText?.SetActive(hold);
-        releaseText?.SetActive(release);
+        holdText.SetActive(hold);
+        releaseText.SetActive(release);
     }
 
     /// <summary>Starting again is always a fresh load of the whole scene, between frames.</summary>

@@ -8,11 +8,15 @@ public sealed class PauseShortcut : Component
 {
     public PauseButton pauseButton = null!;
 
+    /// <summary>The HUD's pause button: Escape opens the pause screen only while a press on it could.</summary>
+    public GameObject hudButton = null!;
+
     // Frame hooks still run at time scale 0, so the same key can close the screen.
     protected override void OnUpdate()
     {
         if (!Engine.Input.GetKeyDown(Key.Escape)) return;
         if (pauseButton.GameObject.ActiveSelf) pauseButton.Continue();
-        else pauseButton.Pause();
+        // The continue offer hides the button and keeps the focus.
+        else if (hudButton.ActiveInHierarchy) pauseButton.Pause();
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
+using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -34,7 +36,7 @@ public sealed class Level : Component
     public int rewardCoin = 100;
     public int rewardXp = EveryLevelXp;
     public EnvironmentType environmentType;
-    public GameObject? baseTransform;
+    public GameObject baseTransform = null!;
     internal List<Transform> spawnPositions = [];
     internal List<Wave> waves = [];
     public int currentWave;
@@ -46,6 +48,7 @@ public sealed class Level : Component
     protected override void OnStart()
     {
         rewardXp = EveryLevelXp;
+        Manager.cameraController.SetBaseCam(baseTransform.Transform);
         Manager.SetWaveText(waves.Count, 0);
     }
 
@@ -104,7 +107,9 @@ public sealed class Level : Component
         var seen = StoredKeys.Named(type);
         if (seen.Read(Engine.Store) == 0)
         {
-            (manager.newEnemyPanel as GameObject)?.SetActive(true);
+            manager.cameraController.SetUpShowCamera(created.Transform);
+            manager.cameraController.SetCameraState(CameraRig.ShowState);
+            manager.newEnemyPanel.GetComponent<NewEnemyPanel>()!.Show(type);
             NewUnitSpawned();
             seen.Write(Engine.Store, 1);
         }
@@ -118,6 +123,7 @@ public sealed class Level : Component
     private IEnumerator _newUnitSpawned()
     {
         yield return Wait.Seconds(NewEnemyShowTime);
-        (Manager.newEnemyPanel as GameObject)?.SetActive(false);
+        Manager.newEnemyPanel.SetActive(false);
+        Manager.cameraController.SetCameraState(CameraRig.AimState);
     }
 }

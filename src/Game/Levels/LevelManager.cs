@@ -101,9 +101,9 @@ public sealed class LevelManager : Component
     {
         if (CurrentLevel is not { } level) return;
         level.SpawnLastTwoWave();
-        if (level.baseTransform is not { IsAlive: true } baseObject) return;
+        var baseObject = level.baseTransform;
         baseObject.SetActive(true);
-        baseObject.GetComponent<Health>()?.ResetHealth();
-        baseObject.GetComponent<AllyBase>()?.ResetBase();
+        baseObject.GetComponent<Health>()!.ResetHealth();
+        baseObject.GetComponent<AllyBase>()!.ResetBase();
     }
 }

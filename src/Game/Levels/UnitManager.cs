@@ -9,7 +9,6 @@ namespace Barrage.Game.Levels;
 /// </summary>
 public sealed class UnitManager : Component
 {
-    public const int FirstLevelTroops = 5;
     public const float WinScreenDelay = 1f;
 
     /// <summary>One row of the template table.</summary>
@@ -42,10 +41,15 @@ public sealed class UnitManager : Component
 
     public void UnitDied() => unitCount--;
 
-    protected override void OnStart()
-    {
-        if (Manager.levelManager.GetLevel() == 1) unitCount = FirstLevelTroops;
-    }
+    public const int FirstLevelTroops = 5;
+
+    /// <summary>
+    /// Level 1 starts with its five placed troops on the field. A later level played on that
+    /// template (the catalogue created it at its own start, just before this one) has them too:
+    /// uncounted, their deaths would drive the count below zero and the level could never end.
+    /// </summary>
+    protected override void OnStart() =>
+        unitCount = Manager.levelManager.GetLevel() == 1 ? FirstLevelTroops : CurrentLevel is { } level ? level.spawnedTroops.Count(t => t.IsAlive) : 0;
 
     protected override void OnUpdate()
     {

@@ -15,6 +15,7 @@ public sealed class Explosion_Mortar_80mm : Component
     private SoundSource? myAudio;
     public float lowPitchRange = 0.75f;
     public float highPitchRange = 1.5f;
+    [Optional("blasts off the ground (mines, barrels, hits on units) leave no crater")]
     public Template? crater;
     public Transform craterLocation = null!;
     public float explosionRadius;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.Services;
 
 namespace Barrage.Game.Mortar;
 
@@ -24,8 +25,8 @@ public sealed class Mortar : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.GetButtonDown("Jump")) Skip();
         var manager = GameManager.Instance!;
+        if (SkipAsked(manager)) Skip();
         if (manager.gameState != GameState.Play) return;
         Charge(manager);
         if (manager.clickedOnPlay && Engine.Input.PointerWentUp && !UIDetector.IsPointerOverUIElement())
@@ -40,6 +41,14 @@ public sealed class Mortar : Component
         manager.panelManager.ChangeState(Panels.HUDPanel, false, SkipPanelDelay);
         manager.panelManager.ChangeState(Panels.LevelCompletePanel, true, SkipPanelDelay);
     }
+
+    /// <summary>
+    /// The skip is a developer's control ("Jump", off the keys a player uses), and only during play:
+    /// never while paused or once the level is decided, so a fail is never followed by a win.
+    /// </summary>
+    private bool SkipAsked(GameManager manager) =>
+        DeveloperControls.On(Engine) && Engine.Input.GetButtonDown("Jump")
+        && manager.gameState is GameState.Play or GameState.Shot && Time.TimeScale > 0f;
 
     private void Charge(GameManager manager)
     {

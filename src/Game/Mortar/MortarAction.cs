@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
@@ -21,6 +22,9 @@ public sealed class MortarAction : Component
 {
     /// <summary>Radius of the sphere the simulated arc is tested with.</summary>
     public const float ArcProbeRadius = 0.5f;
+
+    // Sums of 0.02 steps land a hair off the ceiling; less than this is no change a player could aim.
+    private const float RangeSlack = 1e-4f;
 
     private SoundSource? myAudio;
     public ParticleEffect[] gunFx = [];
@@ -53,11 +57,13 @@ public sealed class MortarAction : Component
     // Reused by every probe of the arc: 300 queries a frame should not each allocate.
     private readonly List<Collider> _probeHits = [];
 
+    // Taken at creation: the shop asks how high the aim can rise before the mortar's first frame.
+    protected override void OnCreate() => initialDirection = direction;
+
     protected override void OnStart()
     {
         myAudio = GetComponent<SoundSource>();
         originalBarrelEndRot = mortarBarrelEnd.Rotation;
-        initialDirection = direction;
         GameManager.Instance!.Tutorial02();
     }
 
@@ -101,10 +107,18 @@ public sealed class MortarAction : Component
     /// </summary>
     private Vector2 UpgradedLimitY(GameManager manager)
     {
-        if (manager.upgradeManager is not { } upgrades) return LimitY;
-        var widening = upgrades.GetRange().Y - upgrades.defaultRange.Y;
-        return new Vector2(LimitY.X, LimitY.Y + Math.Max(0f, widening));
+        var upgrades = manager.upgradeManager;
+        return new Vector2(LimitY.X, HeightLimitAt(upgrades, upgrades.GetLevel(UpgradeType.range)));
     }
+
+    /// <summary>The highest a drag can steer the aim, whatever the limit: the steering reaches this far up from the starting aim.</summary>
+    public float AimCeiling => MathF.Max(initialDirection.Y, initialDirection.Z) + AimSteering.UpReach;
+
+    /// <summary>Whether buying range level <paramref name="level"/> would let the aim rise higher than the level before it.</summary>
+    public bool RangeLevelChangesAim(UpgradeManager upgrades, int level) =>
+        HeightLimitAt(upgrades, level) > HeightLimitAt(upgrades, level - 1) && HeightLimitAt(upgrades, level - 1) < AimCeiling - RangeSlack;
+
+    private float HeightLimitAt(UpgradeManager upgrades, int rangeLevel) => LimitY.Y + MathF.Max(0f, upgrades.rangeIncrementValue * rangeLevel);
 
     /// <summary>
     /// The arc from the muzzle in 0.01 s samples over <see cref="duration"/>, up to and including the

@@ -17,6 +17,9 @@ namespace Barrage.Game.Presentation;
 public static class CameraRig
 {
     public const float BlendSeconds = 1f;
+    public const int AimState = 0;
+    public const int BaseState = 3;
+    public const int ShowState = 7;
 
     // The base stands near the origin and enemies come from +z: the views look up the field.
     private static readonly Vector3 AimPosition = new(0f, 16f, -15f);

@@ -23,6 +23,7 @@ public sealed class Health : Component
     public float currentHealth;
     private HealthBar? healthBar;
     internal float bodyDisappearTime;
+    [Optional("props and the base fall without a death effect")]
     internal Template? deathParticle;
     public bool dead;
     public bool dontDestroyOnDeath;

@@ -13,6 +13,7 @@ public sealed class Weapon : Component
     internal Template? bulletPrefab;
     internal Transform? gunBarrelEnd;
     internal Vector3 randomDirectionLimit;
+    [Optional("a gun without its own sound fires silently")]
     internal SoundSource? shootSound;
     internal float bulletGoingForce = DefaultBulletGoingForce;
 

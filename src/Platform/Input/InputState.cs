@@ -7,7 +7,7 @@ public enum Key
 {
     None, Space, Escape, Enter, Tab, Backspace, Left, Right, Up, Down,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, F1, F2, F12,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, F1, F2, F12, F10,
 }
 
 /// <summary>One reading of the devices: where the primary pointer is, whether it is down, which keys are held.</summary>
@@ -28,7 +28,7 @@ public interface IInputDevice
 /// </summary>
 public sealed class InputState
 {
-    private static readonly Dictionary<string, Key> NamedButtons = new() { ["Jump"] = Key.Space, ["Cancel"] = Key.Escape, ["Submit"] = Key.Enter };
+    private static readonly Dictionary<string, Key> NamedButtons = new() { ["Jump"] = Key.F10, ["Cancel"] = Key.Escape, ["Submit"] = Key.Enter };
 
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _previous = [];

@@ -12,10 +12,10 @@ public class LaunchOptionsTests
     public void Every_flag_is_read()
     {
         var (options, error) = LaunchOptions.Parse(
-            ["--data-dir", "/tmp/b", "--seed", "-7", "--headless", "--seconds", "2.5", "--autoplay", "--levels", "3", "--no-haptics"]);
+            ["--data-dir", "/tmp/b", "--seed", "-7", "--headless", "--seconds", "2.5", "--autoplay", "--levels", "3", "--no-haptics", "--dev"]);
 
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions { DataDirectory = "/tmp/b", Seed = -7, Headless = true, Seconds = 2.5, Autoplay = true, Levels = 3, NoHaptics = true }, options);
+        Assert.Equal(new LaunchOptions { DataDirectory = "/tmp/b", Seed = -7, Headless = true, Seconds = 2.5, Autoplay = true, Levels = 3, NoHaptics = true, Developer = true }, options);
     }
 
     [Theory]

@@ -48,6 +48,7 @@ internal sealed class EconomyScene : IDisposable
             managers.AddComponent<CoinManager>();
             managers.AddComponent<TapticManager>();
             managers.AddComponent<FileManager>();
+            CameraRig.Build(scene, managers.AddComponent<CameraController>(), scene.Create("Main Camera"));
             managers.AddComponent<UpgradeManager>();
             managers.AddComponent<UnitManager>();
             managers.AddComponent<XpManager>();

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Barrage.Game.Defence;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
+using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
 using Barrage.Platform.UI;
@@ -69,7 +72,7 @@ internal sealed class BattleScene : IDisposable
             m.reloadImage = scene.Create("ReloadImage").AddComponent<Image>();
             m.replayPanel = Screen("ReplayPanel");
             m.damageIndicator = Screen("DamageIndicator");
-            m.newEnemyPanel = Screen("NewEnemyPanel");
+            m.newEnemyPanel = NewEnemyPanel(Screen("NewEnemyPanel"));
             m.sliderTip = Screen("SliderTip");
             m.limitBomber = 10;
         });
@@ -85,10 +88,21 @@ internal sealed class BattleScene : IDisposable
         managerObject.AddComponent<CoinManager>();
         managerObject.AddComponent<TapticManager>();
         managerObject.AddComponent<FileManager>();
+        CameraRig.Build(scene, managerObject.AddComponent<CameraController>(), scene.Create("Main Camera"));
         managerObject.AddComponent<UpgradeManager>();
         var roster = managerObject.AddComponent<UnitManager>();
         managerObject.AddComponent<XpManager>();
         configure(levels, roster);
+    }
+
+    private static GameObject NewEnemyPanel(GameObject panel)
+    {
+        panel.AddComponent<NewEnemyPanel>(p =>
+        {
+            p.nameText = panel.Scene.Create("Name", panel.Transform).AddComponent<Text>();
+            p.lineText = panel.Scene.Create("Line", panel.Transform).AddComponent<Text>();
+        });
+        return panel;
     }
 
     public int BomberMeterCount() => (int)MathF.Round(Manager.bomberSlider.FillAmount * Manager.limitBomber);
@@ -152,6 +166,9 @@ internal sealed class BattleScene : IDisposable
         new(name, root =>
         {
             var basis = root.Scene.Create("Base", root.Transform);
+            basis.AddComponent<BoxCollider>(c => c.IsTrigger = true);
+            basis.AddComponent<Health>(h => { h.maxHealth = 100f; h.dontDestroyOnDeath = true; });
+            basis.AddComponent<AllyBase>();
             root.AddComponent<Level>(level =>
             {
                 level.baseTransform = basis;

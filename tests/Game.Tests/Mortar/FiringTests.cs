@@ -3,6 +3,7 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Platform.Input;
+using Barrage.Platform.Services;
 using Barrage.Platform.UI;
 
 namespace Barrage.Game.Tests.Mortar;
@@ -129,20 +130,28 @@ public sealed class FiringTests
     }
 
     [Theory]
-    [InlineData(GameState.Start)]
-    [InlineData(GameState.Shot)]
-    [InlineData(GameState.GameOver)]
-    public void The_jump_button_completes_the_level_in_any_state(GameState state)
+    [InlineData(true, Key.F10, GameState.Play, false, true)]
+    [InlineData(true, Key.F10, GameState.Shot, false, true)]
+    [InlineData(false, Key.F10, GameState.Play, false, false)] // a player's game has no skip
+    [InlineData(true, Key.Space, GameState.Play, false, false)] // Space is the player's
+    [InlineData(true, Key.F10, GameState.Play, true, false)] // not while paused
+    [InlineData(true, Key.F10, GameState.GameOver, false, false)] // a lost level stays lost
+    [InlineData(true, Key.F10, GameState.Start, false, false)]
+    public void The_skip_is_a_developer_key_that_wins_only_a_level_in_play(bool dev, Key key, GameState state, bool paused, bool completes)
     {
-        using var range = MortarRange.Start();
+        using var range = MortarRange.Start(prepare: h =>
+        {
+            if (dev) h.Engine.Services.Register(new DeveloperControls());
+        });
         range.Manager.SetState(state);
+        if (paused) range.H.Get<PauseButton>().Pause();
 
-        range.H.TapKey(Key.Space);
-        Assert.Equal(GameState.Completed, range.Manager.gameState);
+        range.H.TapKey(key);
+
+        Assert.Equal(completes ? GameState.Completed : state, range.Manager.gameState);
+        if (paused) range.H.Get<PauseButton>().Continue();
         range.H.Seconds(1f);
-
-        Assert.False(range.Manager.panelManager.hudPanel.ActiveSelf);
-        Assert.True(range.Manager.panelManager.levelCompletePanel.ActiveSelf);
+        Assert.Equal(completes, range.Manager.panelManager.levelCompletePanel.ActiveSelf);
     }
 
     [Fact]

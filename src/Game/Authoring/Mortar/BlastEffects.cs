@@ -31,6 +31,10 @@ internal static class BlastEffects
         return [flash, smoke];
     }
 
+    /// <summary>Golden sparks rising round the mortar post when one of its upgrades is bought.</summary>
+    public static ParticleEffect Upgrade(Transform post) => Effect(post, "UpgradeSparkle", playOnEnable: false,
+        new ParticleBurst { Count = 40, Lifetime = new(0.7f, 1.3f), Speed = new(1.5f, 3.5f), Size = new(0.12f, 0.25f), ColorMin = Flash, ColorMax = Fire, Direction = Vector3.UnitY, Spread = 50f, Drag = 1.5f, Gravity = -0.05f, EndSize = 0.3f });
+
     /// <summary>A blast; with a crater for hits on the terrain.</summary>
     public static Template Explosion(string name, Template? crater)
     {

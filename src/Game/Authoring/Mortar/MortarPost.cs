@@ -18,7 +18,7 @@ namespace Barrage.Game.Authoring.Mortar;
 /// loaders and a squad leader, the arc line, the aim ring and the level-1 hints. The blast templates
 /// are handed out for anything else that explodes the same way.
 /// </summary>
-internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater)
+internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater, ParticleEffect UpgradeEffect)
 {
     /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
     public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
@@ -81,7 +81,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
         manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
-        return new MortarPost(action, explosion, explosionNoCrater);
+        return new MortarPost(action, explosion, explosionNoCrater, BlastEffects.Upgrade(post.Transform));
     }
 
     /// <summary>Two loaders at the muzzle, one on each side, and their leader behind with his binoculars.</summary>

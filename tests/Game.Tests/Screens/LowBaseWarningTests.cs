@@ -1,0 +1,47 @@
+using Barrage.Game.Tests.Flow;
+using Barrage.Game.Units;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Tests.Screens;
+
+/// <summary>The red low-base warning, on the real play scene.</summary>
+public sealed class LowBaseWarningTests
+{
+    [Theory]
+    [InlineData(1f / 3f, false)]
+    [InlineData(1f / 3f - 0.001f, true)]
+    [InlineData(0.05f, true)]
+    [InlineData(1f, false)]
+    public void The_warning_is_up_exactly_while_the_base_is_below_a_third_of_its_health(float share, bool shown)
+    {
+        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
+        PlayScene.Play(h);
+        var manager = PlayScene.Manager;
+        var basis = manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
+
+        basis.DealDamage(basis.maxHealth * (1f - share));
+        h.Frame();
+
+        Assert.Equal(shown, manager.damageIndicator.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_warning_is_red_covers_the_screen_edges_and_never_takes_a_press()
+    {
+        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
+        PlayScene.Play(h);
+        var manager = PlayScene.Manager;
+        var basis = manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
+        basis.DealDamage(basis.maxHealth * 0.8f);
+        h.Frame();
+
+        var graphics = manager.damageIndicator.GetComponentsInChildren<Graphic>();
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, g => Assert.False(g.RaycastTarget, $"{g.GameObject.Name} takes presses"));
+        var red = graphics.OfType<Image>().Where(i => i.Color.R > 0.8f && i.Color.G < 0.3f && i.Color.B < 0.3f).ToList();
+        Assert.True(red.Count >= 4, "no red frame");
+        var screen = h.Scene.GetSystem<UiSystem>().Scaler;
+        var centre = screen.CanvasToScreen(h.Find("DamageIndicator").GetComponent<UiRect>()!.CanvasRect.Center);
+        Assert.False(h.Scene.GetSystem<UiSystem>().IsOverUi(centre), "the warning blocks aiming in the middle of the screen");
+    }
+}
