@@ -18,7 +18,7 @@ internal static class ChestScreen
     public const int Rows = 3;
 
     private static readonly Vector2 Cell = new(300f, 290f);
-    private const float GridTop = 430f;
+    private const float GridTop = 390f;
     private static readonly Color Wood = Color.FromHex("#A0602C");
     private static readonly Color WoodLight = Color.FromHex("#C97E3C");
     private static readonly Color WoodDark = Color.FromHex("#6B3A18");
@@ -26,7 +26,8 @@ internal static class ChestScreen
     public static GameObject Build(Transform canvas, EconomyContent content)
     {
         var root = Ui.Panel(canvas, "ChestPanel", active: false);
-        Ui.Backdrop(root.Transform);
+        // Nearly opaque: the level waiting behind would crowd the chests.
+        Ui.Box(root.Transform, "Backdrop", Palette.Night.WithAlpha(0.93f), r => r.Stretch());
         var room = root.AddComponent<ChestPanel>();
 
         var banner = Ui.Group(root.Transform, "ChestTitle", r => r.Place(Anchor.Top, new Vector2(0f, -170f), new Vector2(860f, 190f)));
@@ -111,11 +112,11 @@ internal static class ChestScreen
     {
         var more = Ui.Button(root, "AdditionalKeyButton", "", Palette.Green, r => r.Place(Anchor.Bottom, new Vector2(0f, 400f), new Vector2(760f, 210f)));
         var face = more.Transform.Find("Face")!;
-        var key = Ui.Box(face, "KeyIcon", Color.White, r => r.Place(Anchor.Center, new Vector2(-270f, 0f), new Vector2(140f, 140f)));
+        var key = Ui.Box(face, "KeyIcon", Color.White, r => r.Place(Anchor.Center, new Vector2(-285f, 0f), new Vector2(130f, 130f)));
         key.Sprite = "key";
         key.RaycastTarget = false;
-        Ui.Label(face, "Offer", "+3 KEYS", 84f, r => r.Place(Anchor.Center, new Vector2(-40f, 0f), new Vector2(320f, 120f)));
-        var pill = Ui.Box(face, "Price", Palette.Track, r => r.Place(Anchor.Center, new Vector2(225f, 0f), new Vector2(250f, 110f)), cornerRadius: 55f);
+        Ui.Label(face, "Offer", "+3 KEYS", 76f, r => r.Place(Anchor.Center, new Vector2(-60f, 0f), new Vector2(300f, 120f)));
+        var pill = Ui.Box(face, "Price", Palette.Track, r => r.Place(Anchor.Center, new Vector2(235f, 0f), new Vector2(230f, 110f)), cornerRadius: 55f);
         pill.RaycastTarget = false;
         Widgets.Coin(pill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(80f, 80f), Anchor.Center));
         var offer = more.GameObject.AddComponent<ExtraKeys>();
