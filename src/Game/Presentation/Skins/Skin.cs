@@ -10,7 +10,12 @@ public sealed class Skin : Component
     public SpriteType spriteType;
     public ColorType colorType;
 
-    protected override void OnCreate() => SkinManager.OnChange += OnChange;
+    // Applied at creation too: a widget shown mid-frame is drawn before its first-frame hook runs.
+    protected override void OnCreate()
+    {
+        SkinManager.OnChange += OnChange;
+        OnChange();
+    }
 
     protected override void OnStart() => OnChange();
 
