@@ -127,7 +127,7 @@ internal static class ChestScreen
         more.GameObject.SetActive(false);
         room.additionalKeyButton = more.GameObject;
 
-        var leave = Ui.Button(root, "NoThanksButton", "NO THANKS", Palette.Red, r => r.Place(Anchor.Bottom, new Vector2(0f, 170f), new Vector2(480f, 140f)), fontSize: 64f);
+        var leave = Ui.Button(root, "LeaveChestsButton", "NO THANKS", Palette.Red, r => r.Place(Anchor.Bottom, new Vector2(0f, 170f), new Vector2(480f, 140f)), fontSize: 64f);
         leave.OnClick(room.NoThanks);
         leave.GameObject.SetActive(false);
         room.noThanksButton = leave.GameObject;
