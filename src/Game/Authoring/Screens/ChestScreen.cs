@@ -59,7 +59,9 @@ internal static class ChestScreen
         var row = index / Columns;
         var at = new Vector2(column * (Cell.X + 30f), GridTop - row * (Cell.Y + 24f));
         var slot = Ui.Box(root, "Chest" + index, Palette.Track, r => r.Place(Anchor.Center, at, Cell), cornerRadius: 40f);
-        slot.GameObject.AddComponent<Button>().OnClick(() => room.ChooseChest(index));
+        // Locked chests dim only a little: the prizes shown in them stay readable.
+        var button = slot.GameObject.AddComponent<Button>().OnClick(() => room.ChooseChest(index));
+        button.DisabledTint = new Color(0.82f, 0.82f, 0.82f, 1f);
         var chest = slot.GameObject.AddComponent<ChestUI>();
         chest.prizes = [.. prizes];
         chest.animator = slot.GameObject.AddComponent<Animator>();

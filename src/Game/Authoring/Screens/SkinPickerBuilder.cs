@@ -19,10 +19,10 @@ internal static class SkinPickerBuilder
         for (var i = 0; i < skins.Count; i++)
         {
             var x = (i - (skins.Count - 1) / 2f) * pitch;
-            Option(row.Transform, i, skins[i], r => r.Place(Anchor.Top, new Vector2(x, -OptionSize.Y / 2), OptionSize));
+            Option(row.Transform, i, skins[i], r => r.Place(Anchor.Top, new Vector2(x, 0f), OptionSize));
         }
         Ui.Label(row.Transform, "Caption", "SKINS: WIN LOCKED ONES IN THE CHEST ROOM", 36f,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 22f), new Vector2(1000f, 48f)));
+            r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1000f, 48f)));
     }
 
     private static void Option(Transform row, int index, SkinData skin, Action<UiRect> place)
