@@ -36,8 +36,7 @@ internal static class Widgets
     /// <summary>Makes the image show the selected skin's picture of that kind, now and after every change.</summary>
     public static void Skinned(Image image, SpriteType picture)
     {
-        var skins = SkinContent.Shipped.Create();
-        image.Sprite = picture == SpriteType.Coin ? skins[0].coin : skins[0].playButton;
+        image.Sprite = SkinContent.Shipped.DefaultPicture(picture);
         image.GameObject.AddComponent<Skin>(s =>
         {
             s.uiType = UIType.Sprite;

@@ -32,6 +32,9 @@ public sealed class SkinContent
 
     public int Count => _entries.Length;
 
+    /// <summary>The first skin's picture of that kind: what a skinned image shows before its skin is applied.</summary>
+    public string DefaultPicture(SpriteType picture) => picture == SpriteType.Coin ? _entries[0].Coin : _entries[0].PlayButton;
+
     /// <summary>Fresh records for a scene's manager, so no scene can change another's.</summary>
     public List<SkinData> Create() => [.. _entries.Select(e => new SkinData
     {

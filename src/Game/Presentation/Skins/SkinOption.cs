@@ -16,7 +16,12 @@ public sealed class SkinOption : Component
     /// <summary>The option's press handler.</summary>
     public void Select() => SkinManager.Instance!.ChangeSkin(index);
 
-    protected override void OnCreate() => SkinManager.OnChange += Refresh;
+    // Refreshed at creation too, so the scene's first drawn frame already shows what is owned.
+    protected override void OnCreate()
+    {
+        SkinManager.OnChange += Refresh;
+        Refresh();
+    }
 
     protected override void OnStart() => Refresh();
 
