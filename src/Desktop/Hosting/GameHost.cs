@@ -49,8 +49,9 @@ public static class GameHost
 
         try
         {
-            if (options.Headless) HeadlessLoop.Run(engine, options, Start);
-            else WindowLoop.Run(engine, options, Start);
+            Action<Engine> start = options.Scene == GameBootstrap.ControlsScene ? StartControls : Start;
+            if (options.Headless) HeadlessLoop.Run(engine, options, start);
+            else WindowLoop.Run(engine, options, start);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -71,6 +72,12 @@ public static class GameHost
     {
         engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
+    }
+
+    private static void StartControls(Engine engine)
+    {
+        engine.Scenes.SetBuildList(GameBootstrap.ControlsBuildList());
+        engine.Scenes.LoadNow(0);
     }
 
     private static bool HasDisplay() =>

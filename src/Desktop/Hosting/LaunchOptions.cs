@@ -1,4 +1,5 @@
 using System.Globalization;
+using Barrage.Game.Authoring;
 
 namespace Barrage.Desktop.Hosting;
 
@@ -9,7 +10,9 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--scene play|controls]";
+
+    public const string PlayScene = "play";
 
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
@@ -24,6 +27,9 @@ public sealed record LaunchOptions
 
     /// <summary>Haptic pulses (a short camera shake on the desktop) are off.</summary>
     public bool NoHaptics { get; init; }
+
+    /// <summary>Which scene runs: the game ("play"), or the touch-controller scene ("controls").</summary>
+    public string Scene { get; init; } = PlayScene;
 
     /// <summary>The options, or the one-line reason the arguments were refused.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -47,6 +53,7 @@ public sealed record LaunchOptions
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = Integer(flag, Value(), 1) },
                     "--no-haptics" => options with { NoHaptics = true },
+                    "--scene" => options with { Scene = SceneName(flag, Value()) },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }
@@ -57,11 +64,16 @@ public sealed record LaunchOptions
         }
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "--screenshot needs the window; it cannot go with --headless");
+        if (options.Scene != PlayScene && (options.Autoplay || options.Levels is not null))
+            return (null, "--autoplay and --levels play the game; they cannot go with --scene " + options.Scene);
         return (options, null);
     }
 
     private static string NonEmpty(string flag, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{flag} needs a value") : value;
+
+    private static string SceneName(string flag, string value) =>
+        value is PlayScene or GameBootstrap.ControlsScene ? value : throw new FormatException($"{flag} expects {PlayScene} or {GameBootstrap.ControlsScene}, not '{value}'");
 
     private static int Integer(string flag, string value, int minimum) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum

@@ -8,10 +8,15 @@ public static class GameBootstrap
     public const int LoadingScene = 0;
     public const int PlayScene = 1;
 
+    /// <summary>The scene the touch controllers are tried in, started on its own instead of the game.</summary>
+    public const string ControlsScene = "controls";
+
     /// <summary>The loading scene, then the play scene it loads in the background.</summary>
     public static SceneDefinition[] BuildList() =>
     [
         new SceneDefinition("Loading", LoadingSceneBuilder.Build),
         new SceneDefinition("Play", PlaySceneBuilder.Build),
     ];
+
+    public static SceneDefinition[] ControlsBuildList() => [new SceneDefinition("Controls", Controls.ControlsSceneBuilder.Build)];
 }

@@ -89,12 +89,7 @@ internal sealed class PlaySceneBuilder
 
     private void Wire()
     {
-        _gameManager.waveText = _hud.WaveText;
-        _gameManager.reloadImage = _hud.ReloadImage;
-        _gameManager.bg = _hud.ReloadBackground;
-        _gameManager.bomberButton = _hud.BomberButton;
-        _gameManager.bomberSlider = _hud.BomberSlider;
-        _gameManager.bomberReminder = _hud.BomberReminder;
+        _hud.WireTo(_gameManager);
         _hud.PauseButton.OnClick(_pause.Pause);
         _hud.Root.AddComponent<PauseShortcut>(shortcut => shortcut.pauseButton = _pause);
         var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);

@@ -26,12 +26,26 @@ public class LaunchOptionsTests
     [InlineData("--levels", "0")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--scene", "battle")]
+    [InlineData("--scene", "controls", "--autoplay")]
+    [InlineData("--levels", "2", "--scene", "controls")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
 
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("controls")]
+    public void The_scene_flag_names_the_scene_that_runs(string scene)
+    {
+        var (options, error) = LaunchOptions.Parse(["--scene", scene, "--headless"]);
+
+        Assert.Null(error);
+        Assert.Equal(scene, options!.Scene);
     }
 
     [Fact]
@@ -58,13 +72,15 @@ public class LaunchOptionsTests
 [Collection("whole game")]
 public class HeadlessRunTests
 {
-    [Fact]
-    public void A_headless_run_plays_its_seconds_and_exits_cleanly_with_a_log_in_the_data_folder()
+    [Theory]
+    [InlineData("play")]
+    [InlineData("controls")]
+    public void A_headless_run_plays_its_seconds_and_exits_cleanly_with_a_log_in_the_data_folder(string scene)
     {
         var dir = Path.Combine(Path.GetTempPath(), "barrage-host-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal(GameHost.ExitOk, GameHost.Run(["--headless", "--seconds", "1", "--seed", "3", "--data-dir", dir]));
+            Assert.Equal(GameHost.ExitOk, GameHost.Run(["--headless", "--seconds", "1", "--seed", "3", "--data-dir", dir, "--scene", scene]));
             Assert.True(File.Exists(Path.Combine(dir, "barrage.log")));
         }
         finally

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -17,6 +18,17 @@ internal sealed record HudScreen(
     Button PauseButton)
 {
     private static readonly Vector2 BomberButtonSize = new(240f, 240f);
+
+    /// <summary>Hands the game manager the HUD parts it drives.</summary>
+    public void WireTo(GameManager manager)
+    {
+        manager.waveText = WaveText;
+        manager.reloadImage = ReloadImage;
+        manager.bg = ReloadBackground;
+        manager.bomberButton = BomberButton;
+        manager.bomberSlider = BomberSlider;
+        manager.bomberReminder = BomberReminder;
+    }
 
     public static HudScreen Build(Transform canvas)
     {
