@@ -114,6 +114,25 @@ public class ChestRoomTests
     }
 
     [Fact]
+    public void A_wiggle_begun_just_before_the_choice_still_comes_to_rest_while_the_open_chest_shows()
+    {
+        var (h, room) = ChestRoom.Start();
+        using var _h = h;
+        var chest = room.chests[0];
+        Assert.True(h.RunUntil(() => chest.animator.GetInteger(ChestPanel.StateParameter) == (int)ChestUI.AnimationState.Idle, 2f));
+        var wiggled = h.Engine.Time.Now;
+        h.Seconds(0.2f);
+
+        ChestRoom.Choose(h, 0);
+        Assert.Equal((int)ChestUI.AnimationState.Open, chest.animator.GetInteger(ChestPanel.StateParameter));
+        Assert.True(h.RunUntil(() => chest.animator.GetInteger(ChestPanel.StateParameter) == (int)ChestUI.AnimationState.Stop, 1f));
+
+        Assert.InRange(h.Engine.Time.Now - wiggled, ChestUI.StopDelay - 0.02, ChestUI.StopDelay + 0.05);
+        Assert.True(chest.IsOpenned);
+        Assert.True(chest.chest.ActiveSelf);
+    }
+
+    [Fact]
     public void Choosing_an_open_chest_costs_no_key()
     {
         var (h, room) = ChestRoom.Start();
