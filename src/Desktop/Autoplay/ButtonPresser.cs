@@ -1,13 +1,16 @@
+using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Presentation.Skins;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
 namespace Barrage.Desktop.Autoplay;
 
 /// <summary>
-/// Taps the screens' buttons where they stand: retry, continue, collect, then on the home screen
-/// any upgrade it can pay for (the tutorial's free one included) and at last play.
+/// Taps the screens' buttons where they stand: retry, continue, collect; in the chest room every
+/// closed chest, more keys while it can pay, then the way out; on the home screen the newest skin
+/// won, any upgrade it can pay for (the tutorial's free one included) and at last play.
 /// </summary>
 internal sealed class ButtonPresser(Scene scene)
 {
@@ -15,6 +18,9 @@ internal sealed class ButtonPresser(Scene scene)
     private static readonly string[] Answers = ["RetryButton", "PayButton", "CollectButton"];
 
     private const string PlayButton = "PlayButton";
+
+    /// <summary>The chest room's offers, in the order the bot takes them.</summary>
+    private static readonly string[] ChestOffers = ["AdditionalKeyButton", "LeaveChestsButton"];
 
     /// <summary>Frames a tap is held, and frames left for the screens to move before the next one.</summary>
     private const int HoldFrames = 3;
@@ -51,10 +57,30 @@ internal sealed class ButtonPresser(Scene scene)
     {
         foreach (var name in Answers)
             if (Pressable(scene.Find(name)) is { } answer) return answer;
-        if (GameManager.Instance?.panelManager.homePanel is not { ActiveInHierarchy: true }) return null;
+        var panels = GameManager.Instance?.panelManager;
+        if (panels?.chestPanel is { ActiveInHierarchy: true } room) return ChestRoomAnswer(room.GetComponent<ChestPanel>()!);
+        if (panels?.homePanel is not { ActiveInHierarchy: true }) return null;
+        if (NewestSkin() is { } skin) return skin;
         foreach (var upgrade in scene.FindAll<UpgradeButton>())
             if (Affordable(upgrade) && Pressable(upgrade.button.GameObject) is { } buy) return buy;
         return Pressable(scene.Find(PlayButton));
+    }
+
+    private Button? ChestRoomAnswer(ChestPanel room)
+    {
+        foreach (var chest in room.chests)
+            if (!chest.IsOpenned && Pressable(chest.GameObject) is { } closed) return closed;
+        foreach (var name in ChestOffers)
+            if (Pressable(scene.Find(name)) is { } offer) return offer;
+        return null;
+    }
+
+    /// <summary>An owned skin newer than the one worn, so a skin just won is put on once.</summary>
+    private Button? NewestSkin()
+    {
+        if (SkinManager.Instance is not { } skins) return null;
+        var options = scene.FindAll<SkinOption>().Where(o => o.index > skins.SelectedIndex && skins.IsOwned(o.index));
+        return options.OrderByDescending(o => o.index).Select(o => Pressable(o.GameObject)).FirstOrDefault(b => b is not null);
     }
 
     private Button? Pressable(GameObject? target) =>

@@ -11,11 +11,16 @@ internal static class Icons
 {
     private static readonly Color Ink = new(38, 30, 40, 255);
 
-    public static bool Knows(string sprite) => sprite is "coin" or "lock" or "star" or "hand" or "gear" or "upgrade" or "key" or "circle" or "ring";
+    public static bool Knows(string sprite) => SkinPictures.Knows(sprite) || sprite is "coin" or "lock" or "star" or "hand" or "gear" or "upgrade" or "key" or "circle" or "ring";
 
     /// <summary>Draws the sprite into the largest centred square of the box.</summary>
     public static void Draw(string sprite, Rectangle box, Color tint, float radialFill)
     {
+        if (SkinPictures.Knows(sprite))
+        {
+            SkinPictures.Draw(sprite, box, tint);
+            return;
+        }
         var size = MathF.Min(box.Width, box.Height);
         var c = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
         var r = size / 2;

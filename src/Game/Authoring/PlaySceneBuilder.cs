@@ -3,6 +3,7 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
+using Barrage.Game.Presentation.Skins;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring;
@@ -56,6 +57,8 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
         Battle.BattleAuthoring.Install(managers);
+        // Before any skinned widget, so every one finds the selection at its first frame.
+        _scene.Create("SkinManager").AddComponent<SkinManager>().skins = SkinContent.Shipped.Create();
     }
 
     private void WorldAndCanvas()
@@ -81,7 +84,7 @@ internal sealed class PlaySceneBuilder
 
     private void GameOver() => _panelManager.gameOverPanel = GameOverScreen.Build(_canvas.Transform);
 
-    private void Chest() => _panelManager.chestPanel = MessagePanel.Build(_canvas.Transform, "ChestPanel", "CHEST ROOM");
+    private void Chest() => _panelManager.chestPanel = ChestScreen.Build(_canvas.Transform, _economy);
 
     private void ContinueOffer() =>
         _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);

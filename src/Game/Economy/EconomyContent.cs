@@ -32,8 +32,14 @@ public sealed record XpTuning(int MaxXp, int MaxValue, float SliderSpeed);
 
 public sealed record FlyOutTuning(int SpawnCount, int SpreadRangeX, int SpreadRangeY, float StartSize);
 
+/// <summary>
+/// The chest room's money: the price of three more keys, a coin prize's range and the best prize's
+/// range once every skin is owned (upper bounds are never drawn), and a prize's coin fly-out count.
+/// </summary>
+public sealed record ChestTuning(int KeyPrice, int PrizeMin, int PrizeMax, int BestCoinMin, int BestCoinMax, int PrizeFlyOut);
+
 /// <summary>Prices and upgrade values from content/economy.json, checked as they load.</summary>
-public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, int ContinuePrice, XpTuning Xp, FlyOutTuning FlyOut)
+public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, int ContinuePrice, XpTuning Xp, FlyOutTuning FlyOut, ChestTuning Chests)
 {
     public const string FileName = "economy.json";
 
@@ -110,6 +116,12 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         Require(Xp.SliderSpeed > 0, "xp.sliderSpeed", Xp.SliderSpeed, "must be above 0");
         Require(FlyOut.SpawnCount >= 0, "flyOut.spawnCount", FlyOut.SpawnCount, "cannot be negative");
         Require(FlyOut.StartSize > 0, "flyOut.startSize", FlyOut.StartSize, "must be above 0");
+        Require(Chests.KeyPrice > 0, "chests.keyPrice", Chests.KeyPrice, "must be above 0");
+        Require(Chests.PrizeMin >= 0, "chests.prizeMin", Chests.PrizeMin, "cannot be negative");
+        Require(Chests.PrizeMax > Chests.PrizeMin, "chests.prizeMax", Chests.PrizeMax, "must be above chests.prizeMin: the upper bound is never drawn");
+        Require(Chests.BestCoinMin >= 0, "chests.bestCoinMin", Chests.BestCoinMin, "cannot be negative");
+        Require(Chests.BestCoinMax > Chests.BestCoinMin, "chests.bestCoinMax", Chests.BestCoinMax, "must be above chests.bestCoinMin: the upper bound is never drawn");
+        Require(Chests.PrizeFlyOut >= 0, "chests.prizeFlyOut", Chests.PrizeFlyOut, "cannot be negative");
     }
 
     /// <summary>The coin total from which a fallen base is offered a paid continue.</summary>

@@ -15,6 +15,13 @@ public sealed class PanelManager : Component
 
     protected override void OnStart()
     {
+        // Keys left from a boss win open the chest room before anything else; it reloads into the home screen.
+        if (Chests.BossReward.KeysWaiting(Engine.Store))
+        {
+            homePanel.SetActive(false);
+            chestPanel.SetActive(true);
+            return;
+        }
         // Level 1 skips the home screen and starts on the HUD.
         if (StoredKeys.Level.Read(Engine.Store) != 1) return;
         homePanel.SetActive(false);

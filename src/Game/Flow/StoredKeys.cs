@@ -36,13 +36,16 @@ public static class StoredKeys
 
     public static readonly StoredKey SkinIndex = new("SkinIndex", 0);
 
+    /// <summary>1 once the skin at <paramref name="index"/> has been won; the first skin is everyone's and has no key.</summary>
+    public static StoredKey SkinOwned(int index) => new("SkinOwned" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
+
     /// <summary>1 once the level-2 tutorial upgrade has been made.</summary>
     public static readonly StoredKey Tutorial00 = new("Tutorial00", 0);
 
     /// <summary>1 once the level-3 tutorial upgrade has been made.</summary>
     public static readonly StoredKey Tutorial01 = new("Tutorial01", 0);
 
-    /// <summary>Set to 0 when the chest room closes; nothing reads it.</summary>
+    /// <summary>Keys left in the chest room: 3 after a boss level is won, 0 once the room closes; above 0 the room opens at start.</summary>
     public static readonly StoredKey Key = new("Key", 0);
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Barrage.Game.Analytics;
+using Barrage.Game.Chests;
 using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -36,6 +37,9 @@ public sealed class LevelCompletePanel : Component
     public Text levelCoinText = null!;
     public SpreadCollectable spreadCollectable = null!;
 
+    /// <summary>Tells the player that a won boss level opens the chest room next.</summary>
+    public GameObject chestRoomText = null!;
+
     private static GameManager Game => GameManager.Instance!;
 
     /// <summary>The collect button's press handler.</summary>
@@ -60,6 +64,7 @@ public sealed class LevelCompletePanel : Component
         StartSequence(ScreenSequences.WaitAndEnable(CollectDelay, replayButton));
         // The event names the level just won, so it goes out before the stored level moves on.
         LevelEvents.Report(Engine, LevelEventKind.complete, game.levelManager.GetLevel());
+        if (BossReward.GrantKeys(game.levelManager, Engine.Store)) chestRoomText.SetActive(true);
         game.levelManager.SaveLevel();
     }
 

@@ -1,5 +1,7 @@
 using Barrage.Desktop.Autoplay;
 using Barrage.Game.Authoring;
+using Barrage.Game.Chests;
+using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Testing;
 
@@ -55,6 +57,29 @@ public sealed class AutoplayTests
         var won = h.RunUntil(() => StoredKeys.Level.Read(h.Store) == 9, maxSeconds: 400f);
 
         Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)}");
+        Assert.Empty(h.Log.Errors);
+    }
+
+    [Fact]
+    public void The_bot_opens_every_chest_buying_keys_it_can_pay_for_then_wears_the_skin_it_won()
+    {
+        using var h = Game(level: 6);
+        StoredKeys.LevelIndex.Write(h.Store, 5);
+        StoredKeys.Key.Write(h.Store, ChestPanel.KeysPerSet);
+        StoredKeys.Coin.Write(h.Store, 2 * EconomyContent.Shipped.Chests.KeyPrice);
+        ChestPanel? room = null;
+
+        var done = h.RunUntil(() =>
+        {
+            room ??= h.Engine.ActiveScene?.FindFirst<ChestPanel>(includeInactive: true);
+            return StoredKeys.SkinIndex.Read(h.Store) == 1;
+        }, maxSeconds: 90f);
+
+        Assert.True(done, $"keys {StoredKeys.Key.Read(h.Store)}, coins {StoredKeys.Coin.Read(h.Store)}");
+        Assert.NotNull(room);
+        Assert.All(room.chests, c => Assert.True(c.IsOpenned));
+        Assert.Equal(0, StoredKeys.Key.Read(h.Store));
+        Assert.True(GameManager.Instance!.panelManager.homePanel.ActiveSelf);
         Assert.Empty(h.Log.Errors);
     }
 

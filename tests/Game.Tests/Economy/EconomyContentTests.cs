@@ -19,6 +19,9 @@ public class EconomyContentTests
     [InlineData("\"continuePrice\": 300", "\"continuePrice\": 450", "continuePrice = 450")]
     [InlineData("\"type\": \"radius\"", "\"type\": \"radios\"", "$.shop[0].type")]
     [InlineData("\"maxXp\": 1000", "\"maxXp\": 0", "xp.maxXp = 0")]
+    [InlineData("\"keyPrice\": 250", "\"keyPrice\": 0", "chests.keyPrice = 0")]
+    [InlineData("\"prizeMax\": 81", "\"prizeMax\": 20", "chests.prizeMax = 20")]
+    [InlineData("\"bestCoinMax\": 601", "\"bestCoinMax\": 100", "chests.bestCoinMax = 100")]
     public void A_bad_value_is_named_with_its_file_and_field(string good, string bad, string expected)
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", EconomyContent.FileName));

@@ -79,11 +79,14 @@ internal sealed class HazardTemplates(Template blast)
             c.coinUpParticle = CoinUp;
             c.particle = Splinters;
         });
-        Parts.Shape(root.Transform, "Box", Mesh.Box, Wood, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f));
+        Cosmetics.Vary(Parts.Shape(root.Transform, "Box", Mesh.Box, Wood, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f)), hue: 0.02f, value: 0.12f);
         foreach (var (name, position, scale) in CrateBoards)
             Parts.Shape(root.Transform, name, Mesh.Box, WoodDark, position, scale);
         Parts.Shape(root.Transform, "CoinMark", Mesh.Cylinder, Gold, new Vector3(0f, 0.6f, -0.62f), new Vector3(0.45f, 0.03f, 0.45f), new Vector3(90f, 0f, 0f));
     });
+
+    /// <summary>Degrees per second a field coin turns.</summary>
+    public const int CoinSpin = 180;
 
     public Template Coin { get; } = new("Coin", root =>
     {
@@ -96,12 +99,14 @@ internal sealed class HazardTemplates(Template blast)
             c.showParticle = true;
         });
         var model = Parts.Pivot(root.Transform, "Model", new Vector3(0f, 0.8f, 0f));
-        Parts.Shape(model.Transform, "Face", Mesh.Cylinder, Gold, Vector3.Zero, new Vector3(0.8f, 0.1f, 0.8f), new Vector3(90f, 0f, 0f));
-        Parts.Shape(model.Transform, "Rim", Mesh.Cylinder, GoldDark, Vector3.Zero, new Vector3(0.86f, 0.08f, 0.86f), new Vector3(90f, 0f, 0f));
-        Parts.Shape(model.Transform, "Mark", Mesh.Box, GoldDark, Vector3.Zero, new Vector3(0.14f, 0.42f, 0.14f));
+        // The model bobs and flies up when taken; the spinner inside it turns all the while.
+        var spinner = Parts.Pivot(model.Transform, "Spinner", Vector3.Zero);
+        Cosmetics.Spin(spinner, CoinSpin);
+        Parts.Shape(spinner.Transform, "Face", Mesh.Cylinder, Gold, Vector3.Zero, new Vector3(0.8f, 0.1f, 0.8f), new Vector3(90f, 0f, 0f));
+        Parts.Shape(spinner.Transform, "Rim", Mesh.Cylinder, GoldDark, Vector3.Zero, new Vector3(0.86f, 0.08f, 0.86f), new Vector3(90f, 0f, 0f));
+        Parts.Shape(spinner.Transform, "Mark", Mesh.Box, GoldDark, Vector3.Zero, new Vector3(0.14f, 0.42f, 0.14f));
         model.AddComponent<Animator>().Controller = new AnimatorController()
             .State("Spin", new Clip(loop: true)
-                .Rotate("", (0f, Vector3.Zero), (2f, new Vector3(0f, 360f, 0f)))
                 .Move("", (0f, new Vector3(0f, 0.8f, 0f)), (1f, new Vector3(0f, 1f, 0f)), (2f, new Vector3(0f, 0.8f, 0f))))
             .State(Defence.Hazards.Coin.PickUpState, new Clip(ease: Ease.Smooth)
                 .Move("", (0f, new Vector3(0f, 0.8f, 0f)), (Defence.Hazards.Coin.PickUpTime, new Vector3(0f, 3f, 0f)))

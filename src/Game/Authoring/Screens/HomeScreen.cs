@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Presentation.Skins;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
@@ -26,14 +27,32 @@ internal static class HomeScreen
         home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
             r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 
-        var play = Ui.Button(root.Transform, "PlayButton", "PLAY", Palette.Orange,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f)), fontSize: 120f);
+        var play = PlayButton(root.Transform, r => r.Place(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f)));
         play.OnClick(home.Play);
         play.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.05f);
         play.GameObject.SetActive(false);
         home.button = play.GameObject;
 
+        SkinPickerBuilder.Build(root.Transform, r => r.Place(Anchor.Top, new Vector2(0f, -385f), new Vector2(1000f, 190f)));
         ShopBuilder.Build(root.Transform, game, content);
         return root;
+    }
+
+    /// <summary>The play button wears the selected skin: its picture and its label's colour.</summary>
+    private static Button PlayButton(Transform parent, Action<UiRect> place)
+    {
+        var picture = Ui.Box(parent, "PlayButton", Platform.Rendering.Color.White, place);
+        Widgets.Skinned(picture, SpriteType.PlayButton);
+        var label = Ui.Label(picture.Transform, "Label", "PLAY", 120f, r =>
+        {
+            r.Stretch();
+            r.AnchoredPosition = new Vector2(0f, 8f);
+        });
+        label.GameObject.AddComponent<Skin>(s =>
+        {
+            s.uiType = UIType.Text;
+            s.colorType = ColorType.PlayButton;
+        });
+        return picture.GameObject.AddComponent<Button>();
     }
 }

@@ -44,7 +44,7 @@ internal static class LevelCompleteScreen
         screen.levelCollectable = reward;
 
         var spread = coin.GameObject.AddComponent<SpreadCollectable>();
-        spread.spawnObject = CoinImage();
+        spread.spawnObject = Widgets.FlyingCoin(CoinSize);
         spread.targetObject = counter;
         spread.spreadRangeX = content.FlyOut.SpreadRangeX;
         spread.spreadRangeY = content.FlyOut.SpreadRangeY;
@@ -55,6 +55,11 @@ internal static class LevelCompleteScreen
         var collect = Ui.Button(root.Transform, "CollectButton", "COLLECT", Palette.Green,
             r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 220f)), fontSize: 110f);
         collect.OnClick(screen.Earn);
+        var chestRoom = Widgets.Tag(root.Transform, "ChestRoomText", "BOSS BEATEN: CHEST ROOM NEXT!", Palette.Red.Face,
+            r => r.Place(Anchor.Bottom, new Vector2(0f, 590f), new Vector2(860f, 100f)), 52f).GameObject;
+        chestRoom.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.06f);
+        chestRoom.SetActive(false);
+        screen.chestRoomText = chestRoom;
         collect.GameObject.SetActive(false);
         screen.replayButton = collect.GameObject;
         return root;
@@ -81,18 +86,4 @@ internal static class LevelCompleteScreen
         rankUp.SetActive(false);
         xp.upgradecam = rankUp;
     }
-
-    /// <summary>One flying coin image; it sits at its parent's centre when created.</summary>
-    private static Template CoinImage() => new("UICoin", root =>
-    {
-        root.Layer = Platform.Scenes.Layers.UI;
-        root.AddComponent<UiRect>().Place(Anchor.Center, Vector2.Zero, new Vector2(CoinSize, CoinSize));
-        var rim = root.AddComponent<Image>();
-        rim.Color = Palette.Orange.Edge;
-        rim.CornerRadius = CoinSize / 2;
-        rim.RaycastTarget = false;
-        var face = Ui.Box(root.Transform, "Face", Palette.Gold, r => r.Stretch(8f), cornerRadius: CoinSize / 2);
-        face.RaycastTarget = false;
-        root.AddComponent<UICoin>();
-    });
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Barrage.Game.Presentation.Skins;
+using Barrage.Game.Screens;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -21,18 +24,39 @@ internal static class Widgets
         });
     }
 
-    /// <summary>A round gold coin with a darker rim.</summary>
+    /// <summary>The coin icon of the selected skin.</summary>
     public static Image Coin(Transform parent, string name, Action<UiRect> place)
     {
-        var rim = Ui.Box(parent, name, Palette.Orange.Edge, place, cornerRadius: 999f);
-        rim.RaycastTarget = false;
-        var face = Ui.Box(rim.Transform, "Face", Palette.Gold, r => r.Stretch(6f), cornerRadius: 999f);
-        face.RaycastTarget = false;
-        return rim;
+        var coin = Ui.Box(parent, name, Color.White, place);
+        coin.RaycastTarget = false;
+        Skinned(coin, SpriteType.Coin);
+        return coin;
     }
 
+    /// <summary>Makes the image show the selected skin's picture of that kind, now and after every change.</summary>
+    public static void Skinned(Image image, SpriteType picture)
+    {
+        image.Sprite = SkinContent.Shipped.DefaultPicture(picture);
+        image.GameObject.AddComponent<Skin>(s =>
+        {
+            s.uiType = UIType.Sprite;
+            s.spriteType = picture;
+        });
+    }
+
+    /// <summary>One flying coin image of a burst; it sits at its parent's centre when created.</summary>
+    public static Template FlyingCoin(float size) => new("UICoin", root =>
+    {
+        root.Layer = Platform.Scenes.Layers.UI;
+        root.AddComponent<UiRect>().Place(Anchor.Center, Vector2.Zero, new Vector2(size, size));
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        Skinned(image, SpriteType.Coin);
+        root.AddComponent<UICoin>();
+    });
+
     /// <summary>A small rounded label on a coloured plate.</summary>
-    public static Image Tag(Transform parent, string name, string text, Platform.Rendering.Color color, Action<UiRect> place, float fontSize = 40f)
+    public static Image Tag(Transform parent, string name, string text, Color color, Action<UiRect> place, float fontSize = 40f)
     {
         var plate = Ui.Box(parent, name, color, place, cornerRadius: 24f);
         plate.RaycastTarget = false;

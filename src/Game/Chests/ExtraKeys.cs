@@ -1,0 +1,40 @@
+using System.Globalization;
+using Barrage.Game.Economy;
+using Barrage.Game.Flow;
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Chests;
+
+/// <summary>The offer of three more keys for coins: it shows its price and cannot be pressed by a player who cannot pay.</summary>
+public sealed class ExtraKeys : Component
+{
+    public ChestPanel room = null!;
+    public Text priceText = null!;
+    public int price;
+
+    private static CoinManager Wallet => GameManager.Instance!.coinManager;
+
+    /// <summary>The button's press handler: pays and hands the room three keys, or does nothing when short of coins.</summary>
+    public void Buy()
+    {
+        if (Wallet.GetTotalCoin() < price) return;
+        Wallet.UpdateCoin(price, false, false);
+        room.ShowTotal();
+        room.CallbackHandler();
+    }
+
+    protected override void OnEnable()
+    {
+        CoinManager.UpdateCoinText += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable() => CoinManager.UpdateCoinText -= Refresh;
+
+    private void Refresh()
+    {
+        priceText.Content = price.ToString(CultureInfo.InvariantCulture);
+        GetComponent<Button>()!.Interactable = Wallet.GetTotalCoin() >= price;
+    }
+}
