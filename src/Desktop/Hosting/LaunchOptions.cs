@@ -9,7 +9,25 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--help]";
+
+    /// <summary>What <c>--help</c> prints.</summary>
+    public const string Help = Usage + """
+
+
+          --data-dir PATH    where progress and barrage.log live (default $XDG_DATA_HOME/barrage, else ~/.local/share/barrage)
+          --seed N           seed of the game's random numbers
+          --headless         no window: fixed 1/60 s frames, as fast as they compute
+          --seconds N        stop after N seconds of play
+          --screenshot PATH  save the last frame as PNG (window only)
+          --autoplay         a bot plays through the pointer
+          --levels N         stop after N regular levels won
+          --no-haptics       no camera shake for haptic pulses
+          -h, --help         print this and exit
+        """;
+
+    /// <summary>The player asked for the usage; nothing else is done.</summary>
+    public bool ShowHelp { get; init; }
 
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
@@ -47,6 +65,7 @@ public sealed record LaunchOptions
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = Integer(flag, Value(), 1) },
                     "--no-haptics" => options with { NoHaptics = true },
+                    "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Barrage.Game.Analytics;
 using Barrage.Game.Flow;
+using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
 using Barrage.Platform.UI;
@@ -9,8 +10,9 @@ using Barrage.Platform.UI;
 namespace Barrage.Game.Screens;
 
 /// <summary>
-/// The screen after a won level: it credits the reward and the experience and advances the stored
-/// level as it opens; its collect button flies the coins into the counter, banks them and reloads.
+/// The screen after a won level: as it opens it stores the whole reward (coins, experience, the level
+/// advance) in one transaction; its collect button flies the coins into the counter, counts the
+/// banked total up and reloads.
 /// </summary>
 public sealed class LevelCompletePanel : Component
 {
@@ -36,6 +38,9 @@ public sealed class LevelCompletePanel : Component
     public Text levelCoinText = null!;
     public SpreadCollectable spreadCollectable = null!;
 
+    private int _totalBefore;
+    private int _payout;
+
     private static GameManager Game => GameManager.Instance!;
 
     /// <summary>The collect button's press handler.</summary>
@@ -52,15 +57,24 @@ public sealed class LevelCompletePanel : Component
         var level = game.levelManager.CurrentLevel;
         game.coinManager.UpdateCoin(level?.rewardCoin ?? 0, true, false);
         game.xpManager.UpdateLevelXp(level?.rewardXp ?? 0);
-        game.xpManager.UpdateXps();
-        totalCoinText.Content = Number(game.coinManager.GetTotalCoin());
+        _totalBefore = game.coinManager.GetTotalCoin();
+        _payout = game.coinManager.Payout;
+        // The whole reward (XP, the level advance and the coins) is kept in one commit as the screen
+        // opens, so quitting on this screen or a crash here can lose or tear none of it; the payout
+        // below only shows what is already banked.
+        Engine.Store.Transact(() =>
+        {
+            game.xpManager.UpdateXps();
+            // The event names the level just won, so it goes out before the stored level moves on.
+            LevelEvents.Report(Engine, LevelEventKind.complete, game.levelManager.GetLevel());
+            game.levelManager.SaveLevel();
+            if (_payout > 0) game.coinManager.UpdateCoin(_payout, false, true);
+        });
+        totalCoinText.Content = Number(_totalBefore);
         levelCoinText.Content = "+" + Number(game.coinManager.LevelCoin);
         StartSequence(ScreenSequences.WaitAndEnable(BannerDelay, levelCompleteText));
         StartSequence(ScreenSequences.WaitAndEnable(RewardDelay, levelCollectable));
         StartSequence(ScreenSequences.WaitAndEnable(CollectDelay, replayButton));
-        // The event names the level just won, so it goes out before the stored level moves on.
-        LevelEvents.Report(Engine, LevelEventKind.complete, game.levelManager.GetLevel());
-        game.levelManager.SaveLevel();
     }
 
     private void Replay() => Game.SetState(GameState.Replay);
@@ -68,21 +82,19 @@ public sealed class LevelCompletePanel : Component
     private IEnumerator SpreadCoins()
     {
         yield return Wait.Seconds(BurstDelay);
-        var payout = Game.coinManager.LevelCoin * Game.coinManager.Multiplier;
         spreadCollectable.Spawn();
-        StartSequence(UpdateCoinText(payout));
+        StartSequence(UpdateCoinText(_payout));
     }
 
     private IEnumerator UpdateCoinText(int coin)
     {
         yield return Wait.Seconds(BankDelay);
-        var before = Game.coinManager.GetTotalCoin();
-        Game.coinManager.UpdateCoin(coin, false, true);
+        var before = _totalBefore;
         var count = PayoutCount.For(coin);
-        if (count.Jump > 0) totalCoinText.Content = Number(before + count.Jump);
+        if (count.Jump > 0) totalCoinText.Content = Number(Scalars.Saturate((long)before + count.Jump));
         for (var i = 1; i <= count.Steps; i++)
         {
-            totalCoinText.Content = Number(before + count.Jump + i);
+            totalCoinText.Content = Number(Scalars.Saturate((long)before + count.Jump + i));
             yield return Wait.Seconds(StepTime);
         }
         yield return Wait.Seconds(ReloadDelay);

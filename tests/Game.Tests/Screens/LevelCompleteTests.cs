@@ -17,7 +17,7 @@ public class LevelCompleteTests
     }
 
     [Fact]
-    public void Opening_credits_the_reward_and_the_experience_and_advances_the_level_after_reporting_it()
+    public void Opening_stores_the_reward_the_experience_and_the_level_advance_after_reporting_it()
     {
         var events = new Progressions();
         var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, prepare: p => p.Engine.Services.Register<IAnalyticsService>(events));
@@ -27,6 +27,7 @@ public class LevelCompleteTests
 
         Assert.Equal("+57", screen.levelCoinText.Content);
         Assert.Equal("40", screen.totalCoinText.Content);
+        Assert.Equal(40 + 57, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(7, StoredKeys.Level.Read(h.Store));
         Assert.Equal(350, StoredKeys.Xp.Read(h.Store));
         Assert.Contains(("complete", LevelEvents.ProgressionName(6)), events.Events);
@@ -44,7 +45,7 @@ public class LevelCompleteTests
     [InlineData(7, 0, 7)]
     [InlineData(25, 0, 25)]
     [InlineData(100, 75, 25)]
-    public void The_payout_banks_at_once_and_counts_up_in_at_most_25_steps_then_reloads(int payout, int jump, int steps)
+    public void The_payout_shows_the_banked_coins_counting_up_in_at_most_25_steps_then_reloads(int payout, int jump, int steps)
     {
         var (h, _, _) = ScreenScene.Start(level: 6, coins: 1000, rewardCoin: payout);
         using var _h = h;
@@ -55,13 +56,11 @@ public class LevelCompleteTests
         PlayScene.Press(h, "CollectButton");
         Assert.False(screen.replayButton.GetComponent<Button>()!.Interactable);
 
-        var shown = new List<string>();
-        h.RunUntil(() =>
-        {
-            if (shown.Count == 0 || shown[^1] != screen.totalCoinText.Content) shown.Add(screen.totalCoinText.Content);
-            return StoredKeys.Coin.Read(h.Store) != 1000;
-        }, 3f);
         Assert.Equal(1000 + payout, StoredKeys.Coin.Read(h.Store));
+
+        var shown = new List<string> { screen.totalCoinText.Content };
+        Assert.Equal("1000", shown[0]);
+        h.RunUntil(() => screen.totalCoinText.Content != shown[0], 3f);
         var frames = 0;
         h.RunUntil(() =>
         {
@@ -69,6 +68,7 @@ public class LevelCompleteTests
             if (shown[^1] != screen.totalCoinText.Content) shown.Add(screen.totalCoinText.Content);
             return h.Scene != scene;
         }, 3f);
+        Assert.Equal(1000 + payout, StoredKeys.Coin.Read(h.Store));
 
         var counted = shown.Skip(1).Select(int.Parse).ToList();
         var expected = Enumerable.Range(1, steps).Select(i => 1000 + jump + i).ToList();

@@ -1,0 +1,13 @@
+using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
+
+namespace Barrage.Game.Screens;
+
+/// <summary>A message for the player over the first screen, until it is dismissed.</summary>
+public sealed class NoticePanel : Component
+{
+    public Text message = null!;
+
+    /// <summary>The OK button's press handler.</summary>
+    public void Close() => GameObject.SetActive(false);
+}
