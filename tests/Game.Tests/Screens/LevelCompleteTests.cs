@@ -4,7 +4,9 @@ using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
+using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 
@@ -39,6 +41,33 @@ public class LevelCompleteTests
         Assert.False(screen.replayButton.ActiveSelf);
         h.Seconds(0.5f);
         Assert.True(screen.replayButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_whole_reward_is_one_commit_so_no_crash_can_tear_or_lose_it()
+    {
+        var table = new RecordingTable();
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, store: new CachedKeyValueStore(table));
+        using var _h = h;
+        var before = table.Commits.Count;
+        ScreenScene.Win(h);
+        h.Seconds(1f);
+        PlayScene.Press(h, "CollectButton");
+        h.Seconds(3f);
+
+        var progress = new[] { "Coin", "Xp", "XpLevel", "Level", "LevelIndex", "Session", "LevelUp" };
+        var touching = table.KeysCommittedSince(before).Where(keys => keys.Overlaps(progress)).ToList();
+        Assert.True(Assert.Single(touching).IsSupersetOf(progress));
+        Assert.Equal(40 + 57, StoredKeys.Coin.Read(h.Store));
+    }
+
+    [Fact]
+    public void A_level_number_at_the_top_of_its_range_stays_there_after_a_win_instead_of_wrapping()
+    {
+        var (h, _, _) = ScreenScene.Start(level: StoredKeys.MaxCount, rewardCoin: 10);
+        using var _h = h;
+        ScreenScene.Win(h);
+        Assert.Equal(StoredKeys.MaxCount, StoredKeys.Level.Read(h.Store));
     }
 
     [Theory]
