@@ -72,7 +72,7 @@ def trial(dll, rules, kind, seed, delay, work):
     con.commit(); con.close()
     db = os.path.join(data, "progress.db")
     before = rules.wealth(START)
-    game = subprocess.Popen(["dotnet", dll, "--headless", "--autoplay", "--seed", str(seed), "--data-dir", data],
+    game = subprocess.Popen(["dotnet", dll, "--headless", "--autoplay", "--seconds", "3000", "--seed", str(seed), "--data-dir", data],
                             stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     seen, trigger, deadline = dict(START), None, time.time() + 60
     while trigger is None and time.time() < deadline and game.poll() is None:
