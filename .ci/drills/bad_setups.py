@@ -67,8 +67,9 @@ try:
     check("data folder is /proc itself", run(headless + ["--data-dir", "/proc/self"]), "fail", r"/proc/self")
     ro = folder("read-only-folder")
     if ROOT:
-        mounted = subprocess.run(["mount", "--bind", ro, ro]).returncode == 0 and \
-            subprocess.run(["mount", "-o", "remount,bind,ro", ro]).returncode == 0
+        mounted = subprocess.run(["mount", "--bind", ro, ro], capture_output=True).returncode == 0
+        if mounted and subprocess.run(["mount", "-o", "remount,bind,ro", ro], capture_output=True).returncode != 0:
+            subprocess.run(["umount", ro]); mounted = False
     else:
         os.chmod(ro, 0o555); mounted = True
     if mounted:
