@@ -59,6 +59,13 @@ public sealed class LevelCompletePanel : Component
         game.xpManager.UpdateLevelXp(level?.rewardXp ?? 0);
         _totalBefore = game.coinManager.GetTotalCoin();
         _payout = game.coinManager.Payout;
+        totalCoinText.Content = Number(_totalBefore);
+        levelCoinText.Content = "+" + Number(game.coinManager.LevelCoin);
+        // Started before the store is touched: should the disk refuse the write, the screen still
+        // comes with its collect button.
+        StartSequence(ScreenSequences.WaitAndEnable(BannerDelay, levelCompleteText));
+        StartSequence(ScreenSequences.WaitAndEnable(RewardDelay, levelCollectable));
+        StartSequence(ScreenSequences.WaitAndEnable(CollectDelay, replayButton));
         // The whole reward (XP, the level advance and the coins) is kept in one commit as the screen
         // opens, so quitting on this screen or a crash here can lose or tear none of it; the payout
         // below only shows what is already banked.
@@ -70,11 +77,6 @@ public sealed class LevelCompletePanel : Component
             game.levelManager.SaveLevel();
             if (_payout > 0) game.coinManager.UpdateCoin(_payout, false, true);
         });
-        totalCoinText.Content = Number(_totalBefore);
-        levelCoinText.Content = "+" + Number(game.coinManager.LevelCoin);
-        StartSequence(ScreenSequences.WaitAndEnable(BannerDelay, levelCompleteText));
-        StartSequence(ScreenSequences.WaitAndEnable(RewardDelay, levelCollectable));
-        StartSequence(ScreenSequences.WaitAndEnable(CollectDelay, replayButton));
     }
 
     private void Replay() => Game.SetState(GameState.Replay);

@@ -62,6 +62,22 @@ public class LevelCompleteTests
     }
 
     [Fact]
+    public void A_win_the_disk_refuses_keeps_none_of_it_and_the_screen_still_offers_collect()
+    {
+        var table = new RecordingTable();
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, store: new CachedKeyValueStore(table));
+        using var _h = h;
+        table.Refusing = true;
+        ScreenScene.Win(h);
+        h.Seconds(1.1f);
+
+        Assert.True(h.Get<LevelCompletePanel>().replayButton.ActiveSelf);
+        Assert.Equal(6, StoredKeys.Level.Read(h.Store));
+        Assert.Equal(0, StoredKeys.Xp.Read(h.Store));
+        Assert.Equal(40, StoredKeys.Coin.Read(h.Store));
+    }
+
+    [Fact]
     public void A_level_number_at_the_top_of_its_range_stays_there_after_a_win_instead_of_wrapping()
     {
         var (h, _, _) = ScreenScene.Start(level: StoredKeys.MaxCount, rewardCoin: 10);
