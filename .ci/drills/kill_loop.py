@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Kill -9 drill: headless autoplay runs are killed at random moments just after a win and during
-shop purchases; after each kill the store must hold a whole, untorn state with nothing lost, and the
-game must start again on it.
+shop purchases (and stopped by Ctrl+C just after a win); after each stop the store must hold a whole,
+untorn state with nothing lost, and the game must start again on it.
 
 Every trial starts from the same progress (level 6, seven levels won, plenty of coins), so these hold
 in every state the game may commit:
@@ -63,7 +63,7 @@ class Rules:
         return problems
 
 
-def trial(dll, rules, kind, seed, delay, work):
+def trial(dll, rules, kind, seed, delay, work, stop=signal.SIGKILL):
     data = os.path.join(work, f"{kind}-{seed}")
     os.makedirs(data)
     con = sqlite3.connect(os.path.join(data, "progress.db"))
@@ -80,16 +80,17 @@ def trial(dll, rules, kind, seed, delay, work):
             state = read_store(db)
         except sqlite3.Error:
             continue
-        if kind == "win" and state.get("Level", 1) > START["Level"]: trigger = state
+        if kind in ("win", "interrupt") and state.get("Level", 1) > START["Level"]: trigger = state
         if kind == "purchase" and state.get("Coin", 0) < START["Coin"]: trigger = state
         seen = state
     if trigger is None:
         game.kill(); game.wait()
         return {"crashed": 1, "why": f"no {kind} within 60 s (exit {game.returncode})"}
     time.sleep(delay)
-    game.send_signal(signal.SIGKILL)
-    game.wait()
-    died_first = game.returncode != -signal.SIGKILL
+    game.send_signal(stop)
+    game.wait(timeout=30)
+    # Killed, it ends by the signal; interrupted (Ctrl+C), it must stop cleanly at the end of a frame.
+    died_first = game.returncode != (-signal.SIGKILL if stop == signal.SIGKILL else 0)
     final = read_store(db, readonly=False)
     result = {"torn": 0, "lost": 0, "crashed": int(died_first), "why": ""}
     problems = rules.torn(final)
@@ -98,7 +99,7 @@ def trial(dll, rules, kind, seed, delay, work):
     wealth = rules.wealth(final)
     if final.get("Level", 1) < seen.get("Level", 1) or wealth < rules.wealth(seen) and final.get("Level") == seen.get("Level"):
         result["lost"] = 1; result["why"] += f" state older than one already committed: {final}"
-    if kind == "win" and final.get("Level", 1) > START["Level"] and wealth < before + rules.rewards[START["LevelIndex"]]:
+    if kind in ("win", "interrupt") and final.get("Level", 1) > START["Level"] and wealth < before + rules.rewards[START["LevelIndex"]]:
         result["lost"] = 1; result["why"] += f" the won level's coins are missing: wealth {wealth} < {before} + reward"
     if kind == "purchase" and final.get("Level") == START["Level"] and wealth != before:
         result["lost"] = 1; result["why"] += f" a purchase took coins without the upgrade: wealth {wealth} != {before}"
@@ -114,6 +115,7 @@ def main():
     parser.add_argument("--dll", required=True)
     parser.add_argument("--wins", type=int, default=60, help="trials killed 0-200 ms after a win")
     parser.add_argument("--purchases", type=int, default=40, help="trials killed 0-6 ms into the shop's purchases")
+    parser.add_argument("--interrupts", type=int, default=20, help="trials stopped by Ctrl+C 0-200 ms after a win")
     parser.add_argument("--seed", type=int, default=1)
     args = parser.parse_args()
     rules = Rules(*load_content(os.path.dirname(os.path.abspath(args.dll))))
@@ -121,10 +123,12 @@ def main():
     work = tempfile.mkdtemp(prefix="barrage-kill-")
     totals = {"trials": 0, "torn": 0, "lost": 0, "crashed": 0}
     try:
-        for kind, count, top in (("win", args.wins, 0.2), ("purchase", args.purchases, 0.006)):
+        plan = (("win", args.wins, 0.2, signal.SIGKILL), ("purchase", args.purchases, 0.006, signal.SIGKILL),
+                ("interrupt", args.interrupts, 0.2, signal.SIGINT))
+        for kind, count, top, stop in plan:
             for i in range(count):
                 delay = pick.uniform(0, top)
-                r = trial(args.dll, rules, kind, args.seed * 1000 + totals["trials"] + 1, delay, work)
+                r = trial(args.dll, rules, kind, args.seed * 1000 + totals["trials"] + 1, delay, work, stop)
                 totals["trials"] += 1
                 for key in ("torn", "lost", "crashed"): totals[key] += r.get(key, 0)
                 if r["why"]: print(f"{kind} trial {i + 1} (kill after {delay * 1000:.1f} ms): {r['why']}", flush=True)

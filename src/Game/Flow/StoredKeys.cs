@@ -13,6 +13,9 @@ namespace Barrage.Game.Flow;
 /// </summary>
 public readonly record struct StoredKey(string Name, int Default, int Min, int Max)
 {
+    /// <summary>A key whose every 32-bit value makes sense.</summary>
+    public StoredKey(string name, int defaultValue) : this(name, defaultValue, int.MinValue, int.MaxValue) { }
+
     /// <summary>A plain lookup in the store's memory on every call; nothing is cached here.</summary>
     public int Read(IKeyValueStore store) => store.Lookup(Name).AsInt is { } value && value >= Min && value <= Max ? value : Default;
 
@@ -67,7 +70,7 @@ public static class StoredKeys
     public static readonly StoredKey Tutorial01 = Flag("Tutorial01");
 
     /// <summary>Set to 0 when the chest room closes; nothing reads it.</summary>
-    public static readonly StoredKey Key = new("Key", 0, 0, MaxCount);
+    public static readonly StoredKey Key = new("Key", 0);
 
     private static readonly StoredKey[] SeenFlags = [.. Enum.GetValues<UnitType>().Select(t => Flag(t.ToString()))];
     private static readonly StoredKey[] UpgradeLevels = [.. Enum.GetValues<UpgradeType>().Select(t => new StoredKey(t.ToString(), 0, 0, MaxUpgradeLevel))];
