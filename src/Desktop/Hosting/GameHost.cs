@@ -2,6 +2,8 @@ using Barrage.Desktop.Audio;
 using Barrage.Desktop.Autoplay;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
+using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Flow;
 using Barrage.Platform;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Input;
@@ -17,7 +19,12 @@ public static class GameHost
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(string[] args)
+    /// <summary>What the notice in the window says when a damaged save was set aside.</summary>
+    public const string DamagedSaveNotice = "Your saved progress could not be read; it was kept as ";
+
+    public static int Run(string[] args) => Run(args, Environment.GetEnvironmentVariable, DisplayCheck.XServerAnswers);
+
+    internal static int Run(string[] args, Func<string, string?> environment, Func<bool> xServerAnswers)
     {
         var (options, error) = LaunchOptions.Parse(args);
         if (options is null)
@@ -25,21 +32,54 @@ public static class GameHost
             Console.Error.WriteLine($"Barrage: {error}. {LaunchOptions.Usage}");
             return ExitUsage;
         }
-        if (!options.Headless && !HasDisplay())
+        if (options.ShowHelp)
         {
-            Console.Error.WriteLine("Barrage: no display to open the window on (DISPLAY and WAYLAND_DISPLAY are not set). " +
-                                    "Start it from a desktop session, under xvfb-run, or with --headless.");
-            return ExitFailure;
+            Console.Out.WriteLine(LaunchOptions.Help);
+            return ExitOk;
         }
+        if (!options.Headless && DisplayCheck.Problem(environment, xServerAnswers) is { } noDisplay)
+            return Refuse(noDisplay);
 
-        var dataFolder = new DataFolder(DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
-        using var log = new FileLog(dataFolder.Combine("barrage.log"));
-        using var store = SqliteKeyValueStore.Open(dataFolder, log);
+        DataFolder dataFolder;
+        DataFolderLock folderLock;
+        try
+        {
+            dataFolder = new DataFolder(DataFolder.Resolve(options.DataDirectory, environment));
+            folderLock = DataFolderLock.Acquire(dataFolder);
+        }
+        catch (SetupException e)
+        {
+            return Refuse(e.Message);
+        }
+        using (folderLock)
+        using (var log = new FileLog(dataFolder.Combine("barrage.log")))
+        {
+            SqliteKeyValueStore store;
+            try
+            {
+                store = SqliteKeyValueStore.Open(dataFolder, log);
+            }
+            catch (SetupException e)
+            {
+                log.Error(e.ToString(), console: false);
+                return Refuse(e.Message);
+            }
+            using (store)
+                return Play(options, dataFolder, log, store);
+        }
+    }
+
+    private static int Play(LaunchOptions options, DataFolder dataFolder, FileLog log, SqliteKeyValueStore store)
+    {
+        StoredKeys.Audit(store, log);
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
         var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
         engine.Services.Register(options);
         engine.Services.Register(new LevelCount(engine));
         if (options.Developer) engine.Services.Register(new DeveloperControls());
+        var notices = new PlayerNotices();
+        if (store.KeptAside is { } kept) notices.Add(DamagedSaveNotice + kept);
+        engine.Services.Register(notices);
         if (options.Autoplay) engine.InputDevice = new AutoplayInput(engine, engine.InputDevice);
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
@@ -54,10 +94,20 @@ public static class GameHost
             if (options.Headless) HeadlessLoop.Run(engine, options, start);
             else WindowLoop.Run(engine, options, start);
         }
+        catch (ContentException e)
+        {
+            log.Error($"the content cannot be used: {e}", console: false);
+            return Refuse($"the content cannot be used: {e.Message}");
+        }
+        catch (SetupException e)
+        {
+            log.Error(e.ToString(), console: false);
+            return Refuse(e.Message);
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            log.Error($"the game stopped: {e}");
-            Console.Error.WriteLine($"Barrage: the game stopped: {e.Message}");
+            log.Error($"the game stopped: {e}", console: false);
+            Console.Error.WriteLine($"Barrage: the game stopped: {e.Message}; see {dataFolder.Combine("barrage.log")}");
             return ExitFailure;
         }
 
@@ -67,6 +117,12 @@ public static class GameHost
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine($"Barrage: {reason}");
+        return ExitFailure;
     }
 
     private static void Start(Engine engine)
@@ -80,11 +136,6 @@ public static class GameHost
         engine.Scenes.SetBuildList(GameBootstrap.ControlsBuildList());
         engine.Scenes.LoadNow(0);
     }
-
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Input for a run without a window: nobody touches anything.</summary>
     private sealed class IdleInput : IInputDevice

@@ -10,9 +10,29 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--dev] [--scene play|controls]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--dev] [--scene play|controls] [--help]";
 
     public const string PlayScene = "play";
+
+    /// <summary>What <c>--help</c> prints.</summary>
+    public const string Help = Usage + """
+
+
+          --data-dir PATH    where progress and barrage.log live (default $XDG_DATA_HOME/barrage, else ~/.local/share/barrage)
+          --seed N           seed of the game's random numbers
+          --headless         no window: fixed 1/60 s frames, as fast as they compute
+          --seconds N        stop after N seconds of play
+          --screenshot PATH  save the last frame as PNG (window only)
+          --autoplay         a bot plays through the pointer
+          --levels N         stop after N regular levels won
+          --no-haptics       no camera shake for haptic pulses
+          --dev              developer controls: F10 wins the level being played
+          --scene NAME       play (the game, default) or controls (try the touch controllers)
+          -h, --help         print this and exit
+        """;
+
+    /// <summary>The player asked for the usage; nothing else is done.</summary>
+    public bool ShowHelp { get; init; }
 
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
@@ -58,6 +78,7 @@ public sealed record LaunchOptions
                     "--no-haptics" => options with { NoHaptics = true },
                     "--scene" => options with { Scene = SceneName(flag, Value()) },
                     "--dev" => options with { Developer = true },
+                    "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }

@@ -4,6 +4,7 @@ using Barrage.Desktop.Rendering;
 using Barrage.Desktop.Ui;
 using Barrage.Platform;
 using Barrage.Platform.Audio;
+using Barrage.Platform.Services;
 using Raylib_cs;
 
 namespace Barrage.Desktop.Hosting;
@@ -61,6 +62,8 @@ internal static class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new SetupException("the window could not be opened (no usable OpenGL 3.3 display); start it from a desktop session, under xvfb-run, or with --headless");
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         Raylib.SetExitKey(KeyboardKey.Null);
         FitToScreen(Raylib.GetWindowScaleDPI());

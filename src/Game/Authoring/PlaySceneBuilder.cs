@@ -5,6 +5,7 @@ using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Game.Presentation.Skins;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.Services;
 
 namespace Barrage.Game.Authoring;
 
@@ -32,7 +33,7 @@ internal sealed class PlaySceneBuilder
         Action[] steps =
         [
             play.Managers, play.WorldAndCanvas, play.Home, play.Hud, play.LevelComplete,
-            play.GameOver, play.Chest, play.ContinueOffer, play.PauseScreen, play.Wire,
+            play.GameOver, play.Chest, play.ContinueOffer, play.PauseScreen, play.Wire, play.Notices,
         ];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -90,6 +91,13 @@ internal sealed class PlaySceneBuilder
         _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);
 
     private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform);
+
+    /// <summary>What the run must tell the player (a damaged save set aside) covers the first screen once.</summary>
+    private void Notices()
+    {
+        if (_scene.Engine.Services.Find<PlayerNotices>() is { } pending && pending.TakeAll() is [_, ..] notices)
+            NoticeScreen.Build(_canvas.Transform, notices);
+    }
 
     private void Wire()
     {

@@ -48,9 +48,9 @@ public sealed class ChestPanel : Component
     {
         var chest = chests[index];
         if (chest.IsOpenned) return;
+        // The store keeps the keys left once the prize shows, so a game closed in the room reopens it
+        // without handing out keys twice.
         keyCount--;
-        // The store keeps the keys left, so a game closed here reopens the room without handing out keys twice.
-        StoredKeys.Key.Write(Engine.Store, keyCount);
         chest.RunAnimation(ChestUI.AnimationState.Open);
         chest.Chose();
         runIdle = false;

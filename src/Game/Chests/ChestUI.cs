@@ -1,4 +1,5 @@
 using System.Collections;
+using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -82,6 +83,12 @@ public sealed class ChestUI : Component
         yield return Wait.Seconds(RevealDelay);
         chest.SetActive(false);
         prize.SetActive(true);
+        // The spent key and what it won are kept together, so closing the game mid-reveal loses neither.
+        Engine.Store.Transact(() =>
+        {
+            StoredKeys.Key.Write(Engine.Store, parent.KeyCount);
+            prize.GetComponent<Prize>()!.Reveal();
+        });
         StartSequence(UpdateCoinText());
     }
 

@@ -19,9 +19,13 @@ public sealed class ExtraKeys : Component
     public void Buy()
     {
         if (Wallet.GetTotalCoin() < price) return;
-        Wallet.UpdateCoin(price, false, false);
+        // The price and the keys it buys are kept together or not at all.
+        Engine.Store.Transact(() =>
+        {
+            Wallet.UpdateCoin(price, false, false);
+            room.CallbackHandler();
+        });
         room.ShowTotal();
-        room.CallbackHandler();
     }
 
     protected override void OnEnable()

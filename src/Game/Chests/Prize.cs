@@ -39,7 +39,8 @@ public sealed class Prize : Component
 
     public void SetSpreadTarget(GameObject spreadTarget) => spreadCollectable.targetObject = spreadTarget;
 
-    protected override void OnStart()
+    /// <summary>Draws and banks the prize as its chest opens; the chest keeps this and the spent key in one commit.</summary>
+    public void Reveal()
     {
         if (type == ChestUI.PrizeType.Normal)
         {

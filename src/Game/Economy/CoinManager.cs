@@ -1,4 +1,5 @@
 using Barrage.Game.Flow;
+using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Economy;
@@ -16,6 +17,9 @@ public sealed class CoinManager : Component
     public int multiplier = 1;
 
     public int LevelCoin => levelCoin;
+
+    /// <summary>What banking the level's coins adds to the total: the level coins times the multiplier.</summary>
+    public int Payout => Scalars.Saturate((long)levelCoin * multiplier);
 
     public int Multiplier
     {
@@ -35,15 +39,15 @@ public sealed class CoinManager : Component
     {
         if (increase)
         {
-            levelCoin += coin;
+            levelCoin = Scalars.Saturate((long)levelCoin + coin);
         }
         else if (!save)
         {
-            StoredKeys.Coin.Write(Engine.Store, GetTotalCoin() - coin);
+            StoredKeys.Coin.Write(Engine.Store, Scalars.Saturate((long)GetTotalCoin() - coin));
             if (GameManager.Instance is { } game && !ShopTutorial.IsTutorialLevel(game.levelManager.GetLevel()))
                 game.CheckUpgradeables();
         }
-        if (save) StoredKeys.Coin.Write(Engine.Store, GetTotalCoin() + coin);
+        if (save) StoredKeys.Coin.Write(Engine.Store, Scalars.Saturate((long)GetTotalCoin() + coin));
         UpdateCoinText();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Flow;
 
 namespace Barrage.Game.Economy;
 
@@ -66,9 +67,9 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         try { json = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(path, "$", "(unreadable)", e.Message);
+            throw new ContentException(Path.GetFileName(path), "$", "(unreadable)", e.Message);
         }
-        return Parse(json, path);
+        return Parse(json, Path.GetFileName(path));
     }
 
     public static EconomyContent Parse(string json, string source)
@@ -91,18 +92,32 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
             if (!ok) throw new ContentException(source, field, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "", rule);
         }
 
-        Require(Upgrades.DefaultRange.Length == 2, "upgrades.defaultRange", $"[{string.Join(", ", Upgrades.DefaultRange)}]", "must hold two numbers");
-        Require(Upgrades.RangeIncrementValue >= 0, "upgrades.rangeIncrementValue", Upgrades.RangeIncrementValue, "cannot be negative: range only widens the aim");
-        Require(Upgrades.DefaulreloadTimer > 0, "upgrades.defaulreloadTimer", Upgrades.DefaulreloadTimer, "must be above 0");
-        Require(Upgrades.DefaultGunnerCount >= 0, "upgrades.defaultGunnerCount", Upgrades.DefaultGunnerCount, "cannot be negative");
-        Require(Upgrades.GunnerCountIncrementValue >= 0, "upgrades.gunnerCountIncrementValue", Upgrades.GunnerCountIncrementValue, "cannot be negative");
+        void Within(double value, double min, double max, string field) =>
+            Require(double.IsFinite(value) && value >= min && value <= max, field, value, $"must be {Number(min)} to {Number(max)}");
+
+        var u = Upgrades;
+        Require(u.DefaultRange.Length == 2, "upgrades.defaultRange", $"[{string.Join(", ", u.DefaultRange)}]", "must hold two numbers");
+        for (var i = 0; i < u.DefaultRange.Length; i++) Within(u.DefaultRange[i], 0, 10, $"upgrades.defaultRange[{i}]");
+        Within(u.DefaultRadius, 0.1, 50, "upgrades.defaultRadius");
+        Within(u.ExplosionRadiusIncrmentValue, 0, 10, "upgrades.explosionRadiusIncrmentValue");
+        Within(u.DefaulreloadTimer, 0.01, 60, "upgrades.defaulreloadTimer");
+        Within(u.ReloadTimeIncrementValue, 0, 10, "upgrades.reloadTimeIncrementValue");
+        Within(u.DefaultDamage, 0.01, Limits.MaxDamage, "upgrades.defaultDamage");
+        Within(u.DamageIncrementValue, 0, Limits.MaxDamage, "upgrades.damageIncrementValue");
+        Within(u.DefaultBaseHealth, 1, Limits.MaxHealth, "upgrades.defaultBaseHealth");
+        Within(u.BaseHealthIncementValue, 0, Limits.MaxHealth, "upgrades.baseHealthIncementValue");
+        Within(u.DefaultGunnerDamage, 0, Limits.MaxDamage, "upgrades.defaultGunnerDamage");
+        Within(u.GunnerDamageIncrementValue, 0, Limits.MaxDamage, "upgrades.gunnerDamageIncrementValue");
+        Within(u.DefaultGunnerCount, 0, MaxGunners, "upgrades.defaultGunnerCount");
+        Within(u.GunnerCountIncrementValue, 0, MaxGunners, "upgrades.gunnerCountIncrementValue");
+        Within(u.RangeIncrementValue, 0, 1, "upgrades.rangeIncrementValue");
         for (var i = 0; i < Shop.Length; i++)
         {
             var offer = Shop[i];
             Require(offer.Tab is >= 0 and < UpgradePages, $"shop[{i}].tab", offer.Tab, $"must be 0 to {UpgradePages - 1}");
-            Require(offer.Price >= 0, $"shop[{i}].price", offer.Price, "cannot be negative");
-            Require(offer.PriceUp >= 0, $"shop[{i}].priceUp", offer.PriceUp, "cannot be negative");
-            Require(offer.MaxLevel >= 0, $"shop[{i}].maxLevel", offer.MaxLevel, "cannot be negative");
+            Within(offer.Price, 0, MaxPrice, $"shop[{i}].price");
+            Within(offer.PriceUp, 0, MaxPrice, $"shop[{i}].priceUp");
+            Within(offer.MaxLevel, 0, StoredKeys.MaxUpgradeLevel, $"shop[{i}].maxLevel");
         }
         foreach (var type in Enum.GetValues<UpgradeType>())
         {
@@ -111,18 +126,27 @@ public sealed record EconomyContent(UpgradeTuning Upgrades, ShopOffer[] Shop, in
         }
         Require(ContinuePrice is > 0 and <= ContinueThreshold, "continuePrice", ContinuePrice,
             $"must be 1 to {ContinueThreshold}, or a player offered a continue could not pay for it");
-        Require(Xp.MaxXp > 0, "xp.maxXp", Xp.MaxXp, "must be above 0");
-        Require(Xp.MaxValue > 0, "xp.maxValue", Xp.MaxValue, "must be above 0");
-        Require(Xp.SliderSpeed > 0, "xp.sliderSpeed", Xp.SliderSpeed, "must be above 0");
-        Require(FlyOut.SpawnCount >= 0, "flyOut.spawnCount", FlyOut.SpawnCount, "cannot be negative");
-        Require(FlyOut.StartSize > 0, "flyOut.startSize", FlyOut.StartSize, "must be above 0");
-        Require(Chests.KeyPrice > 0, "chests.keyPrice", Chests.KeyPrice, "must be above 0");
-        Require(Chests.PrizeMin >= 0, "chests.prizeMin", Chests.PrizeMin, "cannot be negative");
-        Require(Chests.PrizeMax > Chests.PrizeMin, "chests.prizeMax", Chests.PrizeMax, "must be above chests.prizeMin: the upper bound is never drawn");
-        Require(Chests.BestCoinMin >= 0, "chests.bestCoinMin", Chests.BestCoinMin, "cannot be negative");
-        Require(Chests.BestCoinMax > Chests.BestCoinMin, "chests.bestCoinMax", Chests.BestCoinMax, "must be above chests.bestCoinMin: the upper bound is never drawn");
-        Require(Chests.PrizeFlyOut >= 0, "chests.prizeFlyOut", Chests.PrizeFlyOut, "cannot be negative");
+        Within(Xp.MaxXp, 1, MaxXpPerRank, "xp.maxXp");
+        // The bar wraps the stored XP at maxValue while ranks count maxXp: they must agree.
+        Require(Xp.MaxValue == Xp.MaxXp, "xp.maxValue", Xp.MaxValue, $"must equal xp.maxXp ({Xp.MaxXp})");
+        Within(Xp.SliderSpeed, 0.01, 1_000_000, "xp.sliderSpeed");
+        Within(FlyOut.SpawnCount, 0, 200, "flyOut.spawnCount");
+        Within(FlyOut.SpreadRangeX, 0, 2000, "flyOut.spreadRangeX");
+        Within(FlyOut.SpreadRangeY, 0, 2000, "flyOut.spreadRangeY");
+        Within(FlyOut.StartSize, 0.01, 10, "flyOut.startSize");
+        Within(Chests.KeyPrice, 1, MaxPrice, "chests.keyPrice");
+        Within(Chests.PrizeMin, 0, MaxPrice, "chests.prizeMin");
+        Within(Chests.PrizeMax, Chests.PrizeMin + 1, MaxPrice, "chests.prizeMax");
+        Within(Chests.BestCoinMin, 0, MaxPrice, "chests.bestCoinMin");
+        Within(Chests.BestCoinMax, Chests.BestCoinMin + 1, MaxPrice, "chests.bestCoinMax");
+        Within(Chests.PrizeFlyOut, 0, 200, "chests.prizeFlyOut");
     }
+
+    public const int MaxPrice = 1_000_000;
+    public const int MaxGunners = 100;
+    public const int MaxXpPerRank = 1_000_000;
+
+    private static string Number(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The coin total from which a fallen base is offered a paid continue.</summary>
     public const int ContinueThreshold = 300;

@@ -79,8 +79,12 @@ public sealed class UpgradeButton : Component
         if (Game.coinManager.GetTotalCoin() >= cost && !AtMax())
         {
             particle.SetActive(true);
-            Game.coinManager.UpdateCoin(cost, false, false);
-            Game.upgradeManager.Upgrade(type);
+            // The price and the level it buys are kept together or not at all.
+            Engine.Store.Transact(() =>
+            {
+                Game.coinManager.UpdateCoin(cost, false, false);
+                Game.upgradeManager.Upgrade(type);
+            });
             animator.Play(UpgradeState);
             // The wallet marked the tabs before the level rose; the new price decides them.
             if (!ShopTutorial.IsTutorialLevel(level)) Game.CheckUpgradeables();
@@ -126,8 +130,11 @@ public sealed class UpgradeButton : Component
 
     private void FreeUpgrade(StoredKey flag, Action tutorialStep)
     {
-        flag.Write(Engine.Store, 1);
-        Game.upgradeManager.Upgrade(type);
+        Engine.Store.Transact(() =>
+        {
+            flag.Write(Engine.Store, 1);
+            Game.upgradeManager.Upgrade(type);
+        });
         animator.Play(UpgradeState);
         tutorialStep();
         Game.panelManager.homePanel.GetComponent<HomePanel>()!.button.SetActive(true);

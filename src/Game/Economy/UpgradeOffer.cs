@@ -1,3 +1,5 @@
+using Barrage.Platform.Maths;
+
 namespace Barrage.Game.Economy;
 
 /// <summary>What an upgrade button shows.</summary>
@@ -7,7 +9,7 @@ public enum UpgradeFace { Free, Affordable, Unaffordable, Max }
 public static class UpgradeOffer
 {
     /// <summary>The price grows by <paramref name="priceUp"/> for every level already bought.</summary>
-    public static int Cost(int price, int priceUp, int level) => price + level * priceUp;
+    public static int Cost(int price, int priceUp, int level) => Scalars.Saturate(price + (long)level * priceUp);
 
     public static UpgradeFace Face(bool tutorialPending, int coins, int cost, bool atMax)
     {

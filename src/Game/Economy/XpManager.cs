@@ -48,9 +48,13 @@ public sealed class XpManager : Component
     /// <summary>Adds this scene's XP to the store; whole blocks of <see cref="maxXp"/> become rank levels.</summary>
     public void UpdateXp()
     {
-        var total = GetTotalXp() + levelxp;
-        StoredKeys.Xp.Write(Engine.Store, total % maxValue);
-        StoredKeys.XpLevel.Write(Engine.Store, GetTotalXpLevel() + total / maxXp);
+        // 64 bits: stored XP near the top plus a level's XP must not wrap.
+        var total = (long)GetTotalXp() + levelxp;
+        Engine.Store.Transact(() =>
+        {
+            StoredKeys.Xp.Write(Engine.Store, Scalars.Saturate(total % maxValue));
+            StoredKeys.XpLevel.Write(Engine.Store, Scalars.Saturate(GetTotalXpLevel() + total / maxXp));
+        });
     }
 
     /// <summary>The whole update: the bar is set to the old value, the store takes the new, and the bar plays.</summary>

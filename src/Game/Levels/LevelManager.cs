@@ -79,7 +79,7 @@ public sealed class LevelManager : Component
     }
 
     /// <summary>Records a won level: the next level number and template, the session count and the level-up flag.</summary>
-    public void SaveLevel()
+    public void SaveLevel() => Engine.Store.Transact(() =>
     {
         if (!isBonusLevel)
         {
@@ -90,7 +90,7 @@ public sealed class LevelManager : Component
         }
         StoredKeys.Session.Write(Engine.Store, GetSession() + 1);
         LevelUp(true);
-    }
+    });
 
     public void LevelUp(bool state) => StoredKeys.LevelUp.Write(Engine.Store, state ? 1 : 0);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Barrage.Game.Analytics;
 using Barrage.Game.Chests;
 using Barrage.Game.Flow;
+using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
 using Barrage.Platform.UI;
@@ -10,8 +11,9 @@ using Barrage.Platform.UI;
 namespace Barrage.Game.Screens;
 
 /// <summary>
-/// The screen after a won level: it credits the reward and the experience and advances the stored
-/// level as it opens; its collect button flies the coins into the counter, banks them and reloads.
+/// The screen after a won level: as it opens it stores the whole reward (coins, experience, the level
+/// advance) in one transaction; its collect button flies the coins into the counter, counts the
+/// banked total up and reloads.
 /// </summary>
 public sealed class LevelCompletePanel : Component
 {
@@ -40,6 +42,9 @@ public sealed class LevelCompletePanel : Component
     /// <summary>Tells the player that a won boss level opens the chest room next.</summary>
     public GameObject chestRoomText = null!;
 
+    private int _totalBefore;
+    private int _payout;
+
     private static GameManager Game => GameManager.Instance!;
 
     /// <summary>The collect button's press handler.</summary>
@@ -56,16 +61,27 @@ public sealed class LevelCompletePanel : Component
         var level = game.levelManager.CurrentLevel;
         game.coinManager.UpdateCoin(level?.rewardCoin ?? 0, true, false);
         game.xpManager.UpdateLevelXp(level?.rewardXp ?? 0);
-        game.xpManager.UpdateXps();
-        totalCoinText.Content = Number(game.coinManager.GetTotalCoin());
+        _totalBefore = game.coinManager.GetTotalCoin();
+        _payout = game.coinManager.Payout;
+        totalCoinText.Content = Number(_totalBefore);
         levelCoinText.Content = "+" + Number(game.coinManager.LevelCoin);
+        // Started before the store is touched: should the disk refuse the write, the screen still
+        // comes with its collect button.
         StartSequence(ScreenSequences.WaitAndEnable(BannerDelay, levelCompleteText));
         StartSequence(ScreenSequences.WaitAndEnable(RewardDelay, levelCollectable));
         StartSequence(ScreenSequences.WaitAndEnable(CollectDelay, replayButton));
-        // The event names the level just won, so it goes out before the stored level moves on.
-        LevelEvents.Report(Engine, LevelEventKind.complete, game.levelManager.GetLevel());
-        if (BossReward.GrantKeys(game.levelManager, Engine.Store)) chestRoomText.SetActive(true);
-        game.levelManager.SaveLevel();
+        // The whole reward (XP, the level advance, a boss level's keys and the coins) is kept in one commit as the screen
+        // opens, so quitting on this screen or a crash here can lose or tear none of it; the payout
+        // below only shows what is already banked.
+        Engine.Store.Transact(() =>
+        {
+            game.xpManager.UpdateXps();
+            // The event names the level just won, so it goes out before the stored level moves on.
+            LevelEvents.Report(Engine, LevelEventKind.complete, game.levelManager.GetLevel());
+            if (BossReward.GrantKeys(game.levelManager, Engine.Store)) chestRoomText.SetActive(true);
+            game.levelManager.SaveLevel();
+            if (_payout > 0) game.coinManager.UpdateCoin(_payout, false, true);
+        });
     }
 
     private void Replay() => Game.SetState(GameState.Replay);
@@ -73,21 +89,19 @@ public sealed class LevelCompletePanel : Component
     private IEnumerator SpreadCoins()
     {
         yield return Wait.Seconds(BurstDelay);
-        var payout = Game.coinManager.LevelCoin * Game.coinManager.Multiplier;
         spreadCollectable.Spawn();
-        StartSequence(UpdateCoinText(payout));
+        StartSequence(UpdateCoinText(_payout));
     }
 
     private IEnumerator UpdateCoinText(int coin)
     {
         yield return Wait.Seconds(BankDelay);
-        var before = Game.coinManager.GetTotalCoin();
-        Game.coinManager.UpdateCoin(coin, false, true);
+        var before = _totalBefore;
         var count = PayoutCount.For(coin);
-        if (count.Jump > 0) totalCoinText.Content = Number(before + count.Jump);
+        if (count.Jump > 0) totalCoinText.Content = Number(Scalars.Saturate((long)before + count.Jump));
         for (var i = 1; i <= count.Steps; i++)
         {
-            totalCoinText.Content = Number(before + count.Jump + i);
+            totalCoinText.Content = Number(Scalars.Saturate((long)before + count.Jump + i));
             yield return Wait.Seconds(StepTime);
         }
         yield return Wait.Seconds(ReloadDelay);

@@ -19,7 +19,7 @@ public sealed class ReplayPanel : Component
     public void Replay()
     {
         if (Game.coinManager.GetTotalCoin() < price) return;
-        Game.coinManager.UpdateCoin(price, false, false);
+        Engine.Store.Transact(() => Game.coinManager.UpdateCoin(price, false, false));
         Game.levelManager.Replay();
         Game.gameState = GameState.Play;
         collectable.SetActive(false);

@@ -5,6 +5,9 @@ public static class Scalars
 {
     public static float Clamp01(float value) => Math.Clamp(value, 0f, 1f);
 
+    /// <summary>A sum or product worked in 64 bits, held to the 32-bit range instead of wrapping.</summary>
+    public static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
     /// <summary>From a to b by t, with t clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 

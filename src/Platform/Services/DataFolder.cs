@@ -3,10 +3,21 @@ namespace Barrage.Platform.Services;
 /// <summary>The app's persistent folder, with file create, open and delete.</summary>
 public sealed class DataFolder
 {
+    /// <summary>Makes the folder if needed.</summary>
+    /// <exception cref="SetupException">The path cannot be a folder of ours.</exception>
     public DataFolder(string path)
     {
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        if (File.Exists(Path))
+            throw new SetupException($"the data folder {Path} is a file, not a folder; move it away or pass another --data-dir");
+        try
+        {
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SetupException($"cannot make the data folder {Path} ({e.Message}); pass a writable --data-dir", e);
+        }
     }
 
     public string Path { get; }

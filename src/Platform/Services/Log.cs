@@ -31,12 +31,15 @@ public sealed class FileLog : ILog, IDisposable
     public void Info(string message) => Write("info", message);
     public void Error(string message) => Write("error", message);
 
-    private void Write(string level, string message)
+    /// <summary>An error whose details (a stack trace) belong in the file; the console already has its one line.</summary>
+    public void Error(string message, bool console) => Write("error", message, console);
+
+    private void Write(string level, string message, bool console = true)
     {
         var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}";
         lock (_gate)
         {
-            _console.WriteLine(line);
+            if (console) _console.WriteLine(line);
             _file?.WriteLine(line);
         }
     }

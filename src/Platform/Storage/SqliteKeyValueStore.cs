@@ -4,101 +4,77 @@ using Microsoft.Data.Sqlite;
 namespace Barrage.Platform.Storage;
 
 /// <summary>
-/// The player's progress in one small SQLite file. Every write is its own committed statement and
-/// every read asks the file, so a crash loses nothing and no stale value is ever served.
+/// The player's progress in one small SQLite file, kept in memory for reading. Every write, and every
+/// transaction of writes, is committed to the file before the call returns, so a crash loses nothing.
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed class SqliteKeyValueStore : CachedKeyValueStore, IDisposable
 {
     public const string FileName = "progress.db";
 
-    // SQLite's result codes for a file that is not, or no longer, a database.
-    private const int NotADatabase = 26;
-    private const int Corrupt = 11;
+    private readonly SqliteKeyValueTable _table;
 
-    private readonly SqliteConnection _connection;
+    private SqliteKeyValueStore(SqliteKeyValueTable table, string path, string? keptAside) : base(table)
+    {
+        _table = table;
+        Path = path;
+        KeptAside = keptAside;
+    }
 
-    private SqliteKeyValueStore(SqliteConnection connection) => _connection = connection;
+    public string Path { get; }
 
-    public string Path => _connection.DataSource;
+    /// <summary>Where an unreadable store was moved before this fresh one was started; null when none was.</summary>
+    public string? KeptAside { get; }
 
     /// <summary>
-    /// Opens (or creates) progress.db in the data folder. A file that is not a readable database is
-    /// kept under a timestamped name, reported once, and a fresh store is started in its place.
+    /// Opens (or creates) progress.db in the data folder. A file that is not a readable progress
+    /// database is kept under a timestamped name, reported once, and a fresh store is started in its place.
     /// </summary>
+    /// <exception cref="SetupException">The store cannot be read or written where it is.</exception>
     public static SqliteKeyValueStore Open(DataFolder folder, ILog log, TimeProvider? clock = null)
     {
         var path = folder.Combine(FileName);
         try
         {
-            return new SqliteKeyValueStore(Connect(path));
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode is NotADatabase or Corrupt)
-        {
+            string? problem = Directory.Exists(path) ? "is a folder" : null;
+            if (problem is null)
+            {
+                try
+                {
+                    return new SqliteKeyValueStore(SqliteKeyValueTable.Open(path), path, null);
+                }
+                catch (SqliteException e) when (e.SqliteErrorCode is SqliteKeyValueTable.NotADatabase or SqliteKeyValueTable.Corrupt)
+                {
+                    problem = $"is not a readable progress database ({e.Message})";
+                }
+                catch (ForeignTableException e)
+                {
+                    problem = $"is not a progress database of this game ({e.Message})";
+                }
+            }
             var kept = MoveAside(path, (clock ?? TimeProvider.System).GetUtcNow());
-            log.Error($"{path} is not a readable progress database ({e.Message}); it was kept as {kept} and a fresh store was started");
-            return new SqliteKeyValueStore(Connect(path));
+            log.Error($"{path} {problem}; it was kept as {kept} and a fresh store was started");
+            return new SqliteKeyValueStore(SqliteKeyValueTable.Open(path), path, kept);
         }
-    }
-
-    public int GetInt(string key, int defaultValue)
-    {
-        using var command = Command("SELECT value FROM kv WHERE key = $key", key);
-        return command.ExecuteScalar() is long value ? (int)value : defaultValue;
-    }
-
-    public void SetInt(string key, int value)
-    {
-        using var command = Command("INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value", key);
-        command.Parameters.AddWithValue("$value", value);
-        command.ExecuteNonQuery();
-    }
-
-    public bool HasKey(string key)
-    {
-        using var command = Command("SELECT 1 FROM kv WHERE key = $key", key);
-        return command.ExecuteScalar() is not null;
-    }
-
-    public void Dispose() => _connection.Dispose();
-
-    private SqliteCommand Command(string sql, string key)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$key", key);
-        return command;
-    }
-
-    /// <summary>Opens the file and proves it readable: a damaged file fails here, not mid-game.</summary>
-    private static SqliteConnection Connect(string path)
-    {
-        // No pooling: a pooled handle would keep a damaged file open while we move it aside.
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
+        catch (SqliteException e)
         {
-            connection.Open();
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check";
-            if (check.ExecuteScalar() as string != "ok")
-                throw new SqliteException("integrity check failed", Corrupt);
-            check.CommandText = "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY, value INTEGER NOT NULL)";
-            check.ExecuteNonQuery();
-            return connection;
+            throw new SetupException($"cannot use the saved progress {path} ({e.Message.TrimEnd('.')}); make it and its folder writable or pass another --data-dir", e);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            connection.Dispose();
-            throw;
+            throw new SetupException($"cannot move the unreadable saved progress {path} aside ({e.Message}); move it away by hand or pass another --data-dir", e);
         }
     }
 
-    /// <summary>Renames the file (and a leftover journal, which must not be replayed into the new file).</summary>
+    public void Dispose() => _table.Dispose();
+
+    /// <summary>Renames the file or folder (and a leftover journal, which must not be replayed into the new file).</summary>
     private static string MoveAside(string path, DateTimeOffset now)
     {
         var stamped = $"{path}.corrupt-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
         var kept = stamped;
-        for (var n = 2; File.Exists(kept); n++) kept = $"{stamped}-{n}";
-        File.Move(path, kept);
+        for (var n = 2; File.Exists(kept) || Directory.Exists(kept); n++) kept = $"{stamped}-{n}";
+        if (Directory.Exists(path)) Directory.Move(path, kept);
+        else File.Move(path, kept);
         if (File.Exists(path + "-journal")) File.Move(path + "-journal", kept + "-journal");
         return kept;
     }

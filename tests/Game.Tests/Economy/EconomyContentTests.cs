@@ -22,6 +22,11 @@ public class EconomyContentTests
     [InlineData("\"keyPrice\": 250", "\"keyPrice\": 0", "chests.keyPrice = 0")]
     [InlineData("\"prizeMax\": 81", "\"prizeMax\": 20", "chests.prizeMax = 20")]
     [InlineData("\"bestCoinMax\": 601", "\"bestCoinMax\": 100", "chests.bestCoinMax = 100")]
+    [InlineData("\"maxValue\": 1000", "\"maxValue\": 900", "xp.maxValue = 900: must equal xp.maxXp (1000)")]
+    [InlineData("\"priceUp\": 100", "\"priceUp\": 2000000000", "shop[0].priceUp = 2000000000")]
+    [InlineData("\"defaultDamage\": 40", "\"defaultDamage\": -40", "upgrades.defaultDamage = -40")]
+    [InlineData("\"defaultRadius\": 3.0", "\"defaultRadius\": -3", "upgrades.defaultRadius = -3")]
+    [InlineData("\"defaultBaseHealth\": 600", "\"defaultBaseHealth\": -600", "upgrades.defaultBaseHealth = -600")]
     public void A_bad_value_is_named_with_its_file_and_field(string good, string bad, string expected)
     {
         var json = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", EconomyContent.FileName));

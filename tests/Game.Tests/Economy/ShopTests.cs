@@ -2,6 +2,7 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
+using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
 using Barrage.Testing;
 
@@ -54,6 +55,20 @@ public class ShopTests
         Assert.Equal((card.price + 3 * card.priceUp).ToString(), card.priceText.Content);
         Assert.False(card.button.Interactable);
         Assert.Equal(0, h.Engine.HookFailures);
+    }
+
+    [Fact]
+    public void A_purchase_commits_the_price_and_the_level_it_buys_together()
+    {
+        var table = new RecordingTable();
+        using var h = PlayScene.Start(4, store: new CachedKeyValueStore(table), prepare: p => StoredKeys.Coin.Write(p.Store, 5000));
+        h.Seconds(1f);
+        var before = table.Commits.Count;
+        PlayScene.Press(h, "Upgrade_radius");
+
+        Assert.Equal(1, Level(h, UpgradeType.radius));
+        var commit = Assert.Single(table.KeysCommittedSince(before));
+        Assert.Equal(["Coin", "radius"], commit.Order());
     }
 
     [Fact]

@@ -80,6 +80,10 @@ public sealed class ContentTests
     [InlineData("units.json", "\"weapon\": { \"bullet\": \"enemyRifle\", \"bulletGoingForce\": 100, \"randomDirectionLimit\": [0.05, 0.03, 0.05] }", "", "units.jeep.weapon")]
     [InlineData("units.json", "\"bullet\": \"rocket\"", "\"bullet\": \"missile\"", "units.rpg.weapon.bullet")]
     [InlineData("units.json", "\"targetLayer\": [\"Enemy\"]", "\"targetLayer\": [\"Enemies\"]", "turrets.ally.stats.targetLayer[0]")]
+    [InlineData("levels/level01.json", "\"rewardCoin\": 80", "\"rewardCoin\": 2147483647", "rewardCoin")]
+    [InlineData("units.json", "\"movementSpeed\": 3.0", "\"movementSpeed\": 1e30", "units.soldier.stats.movementSpeed")]
+    [InlineData("units.json", "\"maxHealth\": 30,", "\"maxHealth\": 3e38,", "units.soldier.stats.maxHealth")]
+    [InlineData("units.json", "\"damage\": 2, \"targetLayer\"", "\"damage\": -2, \"targetLayer\"", "units.soldier.stats.damage")]
     public void Faulty_content_is_refused_naming_the_field(string file, string find, string replace, string field)
     {
         var error = Assert.Throws<ContentException>(() => LoadWith(file, text =>

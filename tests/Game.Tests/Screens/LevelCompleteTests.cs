@@ -4,7 +4,9 @@ using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
+using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 
@@ -17,7 +19,7 @@ public class LevelCompleteTests
     }
 
     [Fact]
-    public void Opening_credits_the_reward_and_the_experience_and_advances_the_level_after_reporting_it()
+    public void Opening_stores_the_reward_the_experience_and_the_level_advance_after_reporting_it()
     {
         var events = new Progressions();
         var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, prepare: p => p.Engine.Services.Register<IAnalyticsService>(events));
@@ -27,6 +29,7 @@ public class LevelCompleteTests
 
         Assert.Equal("+57", screen.levelCoinText.Content);
         Assert.Equal("40", screen.totalCoinText.Content);
+        Assert.Equal(40 + 57, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(7, StoredKeys.Level.Read(h.Store));
         Assert.Equal(350, StoredKeys.Xp.Read(h.Store));
         Assert.Contains(("complete", LevelEvents.ProgressionName(6)), events.Events);
@@ -40,11 +43,54 @@ public class LevelCompleteTests
         Assert.True(screen.replayButton.ActiveSelf);
     }
 
+    [Fact]
+    public void The_whole_reward_is_one_commit_so_no_crash_can_tear_or_lose_it()
+    {
+        var table = new RecordingTable();
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, store: new CachedKeyValueStore(table));
+        using var _h = h;
+        var before = table.Commits.Count;
+        ScreenScene.Win(h);
+        h.Seconds(1f);
+        PlayScene.Press(h, "CollectButton");
+        h.Seconds(3f);
+
+        var progress = new[] { "Coin", "Xp", "XpLevel", "Level", "LevelIndex", "Session", "LevelUp" };
+        var touching = table.KeysCommittedSince(before).Where(keys => keys.Overlaps(progress)).ToList();
+        Assert.True(Assert.Single(touching).IsSupersetOf(progress));
+        Assert.Equal(40 + 57, StoredKeys.Coin.Read(h.Store));
+    }
+
+    [Fact]
+    public void A_win_the_disk_refuses_keeps_none_of_it_and_the_screen_still_offers_collect()
+    {
+        var table = new RecordingTable();
+        var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, store: new CachedKeyValueStore(table));
+        using var _h = h;
+        table.Refusing = true;
+        ScreenScene.Win(h);
+        h.Seconds(1.1f);
+
+        Assert.True(h.Get<LevelCompletePanel>().replayButton.ActiveSelf);
+        Assert.Equal(6, StoredKeys.Level.Read(h.Store));
+        Assert.Equal(0, StoredKeys.Xp.Read(h.Store));
+        Assert.Equal(40, StoredKeys.Coin.Read(h.Store));
+    }
+
+    [Fact]
+    public void A_level_number_at_the_top_of_its_range_stays_there_after_a_win_instead_of_wrapping()
+    {
+        var (h, _, _) = ScreenScene.Start(level: StoredKeys.MaxCount, rewardCoin: 10);
+        using var _h = h;
+        ScreenScene.Win(h);
+        Assert.Equal(StoredKeys.MaxCount, StoredKeys.Level.Read(h.Store));
+    }
+
     [Theory]
     [InlineData(7, 0, 7)]
     [InlineData(25, 0, 25)]
     [InlineData(100, 75, 25)]
-    public void The_payout_banks_at_once_and_counts_up_in_at_most_25_steps_then_reloads(int payout, int jump, int steps)
+    public void The_payout_shows_the_banked_coins_counting_up_in_at_most_25_steps_then_reloads(int payout, int jump, int steps)
     {
         var (h, _, _) = ScreenScene.Start(level: 6, coins: 1000, rewardCoin: payout);
         using var _h = h;
@@ -55,13 +101,11 @@ public class LevelCompleteTests
         PlayScene.Press(h, "CollectButton");
         Assert.False(screen.replayButton.GetComponent<Button>()!.Interactable);
 
-        var shown = new List<string>();
-        h.RunUntil(() =>
-        {
-            if (shown.Count == 0 || shown[^1] != screen.totalCoinText.Content) shown.Add(screen.totalCoinText.Content);
-            return StoredKeys.Coin.Read(h.Store) != 1000;
-        }, 3f);
         Assert.Equal(1000 + payout, StoredKeys.Coin.Read(h.Store));
+
+        var shown = new List<string> { screen.totalCoinText.Content };
+        Assert.Equal("1000", shown[0]);
+        h.RunUntil(() => screen.totalCoinText.Content != shown[0], 3f);
         var frames = 0;
         h.RunUntil(() =>
         {
@@ -69,6 +113,7 @@ public class LevelCompleteTests
             if (shown[^1] != screen.totalCoinText.Content) shown.Add(screen.totalCoinText.Content);
             return h.Scene != scene;
         }, 3f);
+        Assert.Equal(1000 + payout, StoredKeys.Coin.Read(h.Store));
 
         var counted = shown.Skip(1).Select(int.Parse).ToList();
         var expected = Enumerable.Range(1, steps).Select(i => 1000 + jump + i).ToList();

@@ -2,6 +2,7 @@ using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Services;
+using Barrage.Platform.Storage;
 using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
@@ -10,10 +11,10 @@ namespace Barrage.Game.Tests.Screens;
 internal static class ScreenScene
 {
     public static (Harness Harness, Level Level, Economy.RecordingHaptics Haptics) Start(int level, int coins = 0, int rewardCoin = 100,
-        Action<Harness>? prepare = null)
+        Action<Harness>? prepare = null, IKeyValueStore? store = null)
     {
         var haptics = new Economy.RecordingHaptics();
-        var h = PlayScene.Start(level, prepare: p =>
+        var h = PlayScene.Start(level, store: store, prepare: p =>
         {
             StoredKeys.Coin.Write(p.Store, coins);
             p.Engine.Services.Register<IHaptics>(haptics);

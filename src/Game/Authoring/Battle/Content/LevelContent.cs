@@ -91,7 +91,7 @@ public static class LevelContent
         return new LevelData(
             Path.GetFileNameWithoutExtension(file),
             environment,
-            root["rewardCoin"].IntOr(100, min: 0),
+            root["rewardCoin"].IntOr(100, min: 0, max: Limits.MaxLevelReward),
             basePosition,
             spawnPoints,
             waves,
@@ -133,7 +133,7 @@ public static class LevelContent
     {
         var type = node["type"].Enum<UnitType>();
         if (!units[type].IsInfantry) throw node["type"].Error("placed troops are infantry");
-        return new TutorialTroopData(type, ReadPoint(node["position"]), node["timer"].Float(min: 0));
+        return new TutorialTroopData(type, ReadPoint(node["position"]), node["timer"].Float(min: 0, max: Limits.MaxSeconds));
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));

@@ -85,27 +85,28 @@ public static class UnitContent
             boat = ReadBoat(node["boat"]);
         }
         return new UnitKindData(type, ReadStats(node["stats"]),
-            node["volleyCount"].Int(min: 0),
-            node["timeBetweenShots"].Float(min: 0),
-            node["bodyDisappearTime"].Float(min: 0),
+            node["volleyCount"].Int(min: 0, max: Limits.MaxVolley),
+            node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
+            node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds),
             weapon, boat);
     }
 
     private static BoatData ReadBoat(ContentNode node) =>
-        new(ReadStats(node["stats"]), node["passengers"].Int(min: 0, max: 12), node["bodyDisappearTime"].Float(min: 0));
+        new(ReadStats(node["stats"]), node["passengers"].Int(min: 0, max: 12), node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
 
     private static TurretData ReadTurret(ContentNode node, Dictionary<string, BulletData> bullets) =>
-        new(ReadStats(node["stats"]), node["volleyCount"].Int(min: 0), node["timeBetweenShots"].Float(min: 0),
-            node["turretTurnSpeed"].Float(min: 0), ReadWeapon(node["weapon"], bullets), node["bodyDisappearTime"].Float(min: 0));
+        new(ReadStats(node["stats"]), node["volleyCount"].Int(min: 0, max: Limits.MaxVolley), node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
+            node["turretTurnSpeed"].Float(min: 0, max: Limits.MaxTurnSpeed), ReadWeapon(node["weapon"], bullets),
+            node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
 
     private static StatsData ReadStats(ContentNode node) =>
-        new(node["movementSpeed"].Float(min: 0),
-            node["shootingRange"].Float(min: 0),
-            node["maxHealth"].Float(min: 0.001f),
-            node["reloadSpeed"].Float(min: 0),
-            node["damage"].Float(min: 0),
+        new(node["movementSpeed"].Float(min: 0, max: Limits.MaxSpeed),
+            node["shootingRange"].Float(min: 0, max: Limits.MaxDistance),
+            node["maxHealth"].Float(min: 0.001f, max: Limits.MaxHealth),
+            node["reloadSpeed"].Float(min: 0, max: Limits.MaxSeconds),
+            node["damage"].Float(min: 0, max: Limits.MaxDamage),
             ReadMask(node["targetLayer"]),
-            node["rewardCoin"].IntOr(0, min: 0));
+            node["rewardCoin"].IntOr(0, min: 0, max: Limits.MaxUnitReward));
 
     private static WeaponData ReadWeapon(ContentNode node, Dictionary<string, BulletData> bullets)
     {
@@ -115,7 +116,7 @@ public static class UnitContent
             throw bulletNode.Error($"no bullet named '{name}' (known: {string.Join(", ", bullets.Keys)})");
         var spread = node["randomDirectionLimit"].Vector3Or(Vector3.Zero);
         if (spread.X < 0 || spread.Y < 0 || spread.Z < 0) throw node["randomDirectionLimit"].Error("limits must not be negative");
-        return new WeaponData(bullet, node["bulletGoingForce"].FloatOr(100f, min: 0), spread);
+        return new WeaponData(bullet, node["bulletGoingForce"].FloatOr(100f, min: 0, max: Limits.MaxForce), spread);
     }
 
     private static BulletData ReadBullet(string name, ContentNode node)
@@ -127,7 +128,7 @@ public static class UnitContent
             node.Has("ignoreLayer") ? ReadMask(node["ignoreLayer"]) : LayerMask.Nothing,
             ReadLayer(node["layer"]),
             node["radius"].Float(min: 0.01f, max: 2f),
-            node["mass"].Float(min: 0.001f),
+            node["mass"].Float(min: 0.001f, max: Limits.MaxMass),
             node["useGravity"].BoolOr(false));
     }
 
