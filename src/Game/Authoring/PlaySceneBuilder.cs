@@ -95,6 +95,6 @@ internal sealed class PlaySceneBuilder
         _hud.PauseButton.OnClick(_pause.Pause);
         _hud.Root.AddComponent<PauseShortcut>(shortcut => shortcut.pauseButton = _pause);
         var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
-        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater);
+        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater, mortar.Splash);
     }
 }
