@@ -27,6 +27,9 @@ public static class AreaBlast
         foreach (var collider in colliders)
             collider.GameObject.GetComponent<Health>()?.DealDamage(damage);
         foreach (var collider in colliders)
-            collider.AttachedRigidbody?.AddExplosionForce(Force, centre, radius, upwardsModifier, ForceMode.Force);
+            BodyOf(collider)?.AddExplosionForce(Force, centre, radius, upwardsModifier, ForceMode.Force);
     }
+
+    /// <summary>The collider's own object's body; else, for a shape on a child, the body it moves with.</summary>
+    private static Rigidbody? BodyOf(Collider collider) => collider.GetComponent<Rigidbody>() ?? collider.AttachedRigidbody;
 }

@@ -17,10 +17,10 @@ public sealed class UnitTemplates
 {
     // Light enough that a blast's push (5000 for one physics step, falling off to nothing at the
     // radius) throws a soldier by the centre several metres up, lifts a jeep and rocks a tank.
-    internal const float InfantryMass = 8f;
-    internal const float JeepMass = 20f;
-    internal const float TankMass = 50f;
-    internal const float BoatMass = 30f;
+    internal const float InfantryMass = 12f;
+    internal const float JeepMass = 30f;
+    internal const float TankMass = 80f;
+    internal const float BoatMass = 40f;
 
     private readonly UnitCatalogue _units;
     private readonly Dictionary<string, Template> _bullets = [];
