@@ -28,7 +28,12 @@ public sealed class AirSupportFieldTests
         StoredKeys.XpLevel.Write(battle.Harness.Store, GameManager.AirStrikeRank);
         battle.Harness.Seconds(1f);
         Flow.PlayScene.Press(battle.Harness, "PlayButton");
-        if (battle.Harness.RunUntil(() => battle.Manager.gameState == GameState.Play, 3f)) return battle;
+        // A moment of play first, as a player aims a while before the meter fills.
+        if (battle.Harness.RunUntil(() => battle.Manager.gameState == GameState.Play, 3f))
+        {
+            battle.Harness.Seconds(0.5f);
+            return battle;
+        }
         battle.Dispose();
         throw new InvalidOperationException("the play button did not start the level");
     }
