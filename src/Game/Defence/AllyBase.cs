@@ -69,6 +69,9 @@ public sealed class AllyBase : Component
     public void ResetBase()
     {
         if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
+        // A continue paid at once comes before the fall's hide: left pending, it would take the
+        // standing base off the field, and with it every enemy's target and the next defeat.
+        health.CancelInvoke(nameof(Health.HideGameObject));
         lost = false;
     }
 }
