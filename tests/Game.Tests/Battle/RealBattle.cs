@@ -27,7 +27,8 @@ internal sealed class RealBattle : IDisposable
     public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no live game manager");
     public MortarAction Mortar => Harness.Get<MortarAction>();
 
-    public static RealBattle Start(int level)
+    /// <param name="beforeFirstFrame">Runs on the built scene before its first frame, when the catalogue picks the level.</param>
+    public static RealBattle Start(int level, Action<Harness>? beforeFirstFrame = null)
     {
         var harness = new Harness(seed: 3);
         StoredKeys.Level.Write(harness.Store, level);
@@ -37,6 +38,7 @@ internal sealed class RealBattle : IDisposable
         StoredKeys.Tutorial01.Write(harness.Store, 1);
         harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
+        beforeFirstFrame?.Invoke(harness);
         harness.Frame();
         return new RealBattle(harness);
     }
