@@ -76,9 +76,14 @@ public sealed class BombLine : Component
         ready = false;
     }
 
-    /// <summary>The farthest the line may stand: the end of the level's ground, short of a bomb's reach.</summary>
+    /// <summary>
+    /// The farthest the line may stand: the end of the level's ground, short of a bomb's reach. A scene
+    /// whose catalogue holds no level has no shore to keep to.
+    /// </summary>
     private float LandEnd() =>
-        GameManager.Instance!.levelManager.CurrentLevel!.GetComponent<Battleground>()!.LandEnd - explosionRadius;
+        GameManager.Instance!.levelManager.CurrentLevel is { } level
+            ? level.GetComponent<Battleground>()!.LandEnd - explosionRadius
+            : float.PositiveInfinity;
 
     /// <summary>0 at the height where the finger went down, 1 at <see cref="PushOffsetPixels"/> above it, -1 anywhere below.</summary>
     private static float Push(float rise)
