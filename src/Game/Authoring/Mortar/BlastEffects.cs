@@ -73,11 +73,11 @@ internal static class BlastEffects
                 e.craterLocation = root.Transform;
             });
             Effect(root.Transform, "Column", playOnEnable: true,
-                new ParticleBurst { Count = 40, Lifetime = new(0.7f, 1.3f), Speed = new(3.5f, 6.5f), Size = new(0.35f, 0.7f), ColorMin = Foam, ColorMax = Spray, Direction = Vector3.UnitY, Spread = 14f, Gravity = 0.9f, EndSize = 1.6f, Look = ParticleLook.Smoke });
+                new ParticleBurst { Count = 60, Lifetime = new(0.9f, 1.6f), Speed = new(4.5f, 8f), Size = new(0.6f, 1.1f), ColorMin = Foam, ColorMax = Spray, Direction = Vector3.UnitY, Spread = 12f, Gravity = 0.9f, EndSize = 1.8f, Look = ParticleLook.Smoke });
             Effect(root.Transform, "Spray", playOnEnable: true,
                 new ParticleBurst { Count = 30, Lifetime = new(0.5f, 1f), Speed = new(2f, 4f), Size = new(0.1f, 0.22f), ColorMin = Foam, ColorMax = Spray, Direction = Vector3.UnitY, Spread = 65f, Gravity = 0.8f, EndSize = 0.6f, Look = ParticleLook.Debris });
             Effect(root.Transform, "Ring", playOnEnable: true,
-                new ParticleBurst { Count = 16, Lifetime = new(0.9f, 1.5f), Speed = new(1.2f, 2f), Size = new(0.4f, 0.6f), ColorMin = Foam, ColorMax = Foam, Direction = Vector3.UnitY, Spread = 88f, Drag = 2f, EndSize = 2.2f, Look = ParticleLook.Smoke });
+                new ParticleBurst { Count = 24, Lifetime = new(1.2f, 2f), Speed = new(1.5f, 2.5f), Size = new(0.6f, 0.9f), ColorMin = Foam, ColorMax = Foam, Direction = Vector3.UnitY, Spread = 88f, Drag = 2f, EndSize = 2.6f, Look = ParticleLook.Smoke });
         });
     }
 
