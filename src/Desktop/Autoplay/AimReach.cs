@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
+using Barrage.Platform.Physics;
 
 namespace Barrage.Desktop.Autoplay;
 
@@ -20,7 +21,7 @@ internal sealed class AimReach(MortarAction mortar, Vector3 startingAim)
         var up = point.Z - from.Z;
         if (up <= 0f) return false;
         var speed = BallisticArc.SpeedPerUnit(mortar._force, mortar._mass, mortar.Scene.Engine.Time.FixedDeltaTime);
-        var gravity = MathF.Abs(mortar.Scene.GetSystem<Barrage.Platform.Physics.PhysicsWorld>().Gravity.Y);
+        var gravity = MathF.Abs(mortar.Scene.GetSystem<PhysicsWorld>().Gravity.Y);
         var height = MathF.Sqrt(up * gravity / (2f * speed * speed));
         var side = (point.X - from.X) * height / up;
 
