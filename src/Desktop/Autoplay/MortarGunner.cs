@@ -40,6 +40,7 @@ internal sealed class MortarGunner(Scene scene)
     private MortarAction? _mortar;
     private Game.Mortar.Mortar? _charge;
     private Vector3 _startingAim;
+    private AimReach? _reach;
     private Vector2 _offset;
     private Vector2 _centre;
     private float _held;
@@ -51,7 +52,7 @@ internal sealed class MortarGunner(Scene scene)
     public void Decide(BotPointer pointer)
     {
         if (!Ready()) return;
-        _targets.Observe(_mortar!.mortarBarrelEnd.Position);
+        _targets.Observe(_mortar!.mortarBarrelEnd.Position, _reach!.Reaches);
         var manager = GameManager.Instance!;
         if (manager.gameState != GameState.Play || manager.bombAiming || _targets.Nearest is null)
         {
@@ -70,6 +71,7 @@ internal sealed class MortarGunner(Scene scene)
         _charge = scene.FindFirst<Game.Mortar.Mortar>();
         if (_mortar is null || _charge is null) return false;
         _startingAim = _mortar.direction;
+        _reach = new AimReach(_mortar, _startingAim);
         return true;
     }
 

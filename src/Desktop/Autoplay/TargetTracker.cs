@@ -5,7 +5,10 @@ using Barrage.Platform.Scenes;
 
 namespace Barrage.Desktop.Autoplay;
 
-/// <summary>The living enemy nearest to a point, with its walk measured from frame to frame so shots can lead it.</summary>
+/// <summary>
+/// The living enemy nearest to a point among those the aim can reach (the nearest of all when none
+/// can be reached), with its walk measured from frame to frame so shots can lead it.
+/// </summary>
 internal sealed class TargetTracker(Scene scene)
 {
     /// <summary>Share of each frame's measured velocity taken into the estimate: smooths the jitter of turns.</summary>
@@ -16,17 +19,21 @@ internal sealed class TargetTracker(Scene scene)
 
     public Health? Nearest { get; private set; }
 
-    public void Observe(Vector3 from)
+    public void Observe(Vector3 from, Func<Vector3, bool> reachable)
     {
         Health? nearest = null;
         var best = float.MaxValue;
+        var bestReachable = false;
         foreach (var health in scene.FindAll<Health>())
         {
             if (!health.enemy || health.dead) continue;
             var distance = Vector3.DistanceSquared(health.Transform.Position, from);
-            if (distance >= best) continue;
+            var canReach = reachable(health.Transform.Position);
+            if (bestReachable && !canReach) continue;
+            if (distance >= best && canReach == bestReachable) continue;
             best = distance;
             nearest = health;
+            bestReachable = canReach;
         }
         if (nearest is null || nearest != Nearest)
         {

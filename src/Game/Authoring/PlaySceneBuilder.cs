@@ -110,6 +110,6 @@ internal sealed class PlaySceneBuilder
         });
         var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
         _upgradeManager.playerUpgradeParticle = mortar.UpgradeEffect;
-        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater);
+        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater, mortar.Splash);
     }
 }

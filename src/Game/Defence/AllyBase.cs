@@ -69,9 +69,10 @@ public sealed class AllyBase : Component
     /// <summary>After a paid continue: the base collides again and its next fall is handled.</summary>
     public void ResetBase()
     {
-        // The fall scheduled the base's hiding; a continue paid before it lands keeps the base standing.
-        health.CancelInvoke(nameof(Health.HideGameObject));
         GetComponent<Collider>()!.Enabled = true;
+        // A continue paid at once comes before the fall's hide: left pending, it would take the
+        // standing base off the field, and with it every enemy's target and the next defeat.
+        health.CancelInvoke(nameof(Health.HideGameObject));
         lost = false;
     }
 }

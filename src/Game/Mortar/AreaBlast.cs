@@ -18,7 +18,8 @@ public static class AreaBlast
 
     /// <summary>
     /// Every collider in the sphere, on all layers: one hit per collider (an object with two colliders
-    /// inside takes two, unless the first kills it), then one push per collider with a rigid body.
+    /// inside takes two, unless the first kills it), then one push per collider that belongs to a rigid
+    /// body. A fallen unit lies on a solid shape on a child of its body, so later blasts still throw it.
     /// </summary>
     public static void Detonate(Scene scene, Vector3 centre, float radius, float damage, float upwardsModifier)
     {
@@ -26,6 +27,9 @@ public static class AreaBlast
         foreach (var collider in colliders)
             collider.GameObject.GetComponent<Health>()?.DealDamage(damage);
         foreach (var collider in colliders)
-            collider.GameObject.GetComponent<Rigidbody>()?.AddExplosionForce(Force, centre, radius, upwardsModifier, ForceMode.Force);
+            BodyOf(collider)?.AddExplosionForce(Force, centre, radius, upwardsModifier, ForceMode.Force);
     }
+
+    /// <summary>The collider's own object's body; else, for a shape on a child, the body it moves with.</summary>
+    private static Rigidbody? BodyOf(Collider collider) => collider.GetComponent<Rigidbody>() ?? collider.AttachedRigidbody;
 }

@@ -23,13 +23,21 @@ public sealed class Mortar : Component
     internal MortarAction mortarAction = null!;
     internal Template hitOPositionPref = null!;
 
+    // The finger now down has aimed the line strike at some moment: lifting it drops the bombs, not a shell.
+    private bool bombDrag;
+
     protected override void OnUpdate()
     {
         var manager = GameManager.Instance!;
         if (SkipAsked(manager)) Skip();
+        var input = Engine.Input;
+        if (input.PointerWentDown) bombDrag = false;
+        bombDrag |= manager.bombAiming;
+        var bombRelease = bombDrag && input.PointerWentUp;
+        if (input.PointerWentUp) bombDrag = false;
         if (manager.gameState != GameState.Play) return;
         Charge(manager);
-        if (manager.clickedOnPlay && Engine.Input.PointerWentUp && !UIDetector.IsPointerOverUIElement())
+        if (manager.clickedOnPlay && input.PointerWentUp && !bombRelease && !UIDetector.IsPointerOverUIElement())
             Release(manager);
     }
 

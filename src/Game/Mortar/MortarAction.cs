@@ -105,7 +105,7 @@ public sealed class MortarAction : Component
     /// The aim's height limits with the range upgrade on top: each level raises how high, and so how
     /// far, the mortar may lob. Read every frame, so a purchase applies at once.
     /// </summary>
-    private Vector2 UpgradedLimitY(GameManager manager)
+    public Vector2 UpgradedLimitY(GameManager manager)
     {
         var upgrades = manager.upgradeManager;
         return new Vector2(LimitY.X, HeightLimitAt(upgrades, upgrades.GetLevel(UpgradeType.range)));

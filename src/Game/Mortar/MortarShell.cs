@@ -1,6 +1,6 @@
 using System.Numerics;
+using Barrage.Game.Defence.Hazards;
 using Barrage.Game.Flow;
-using Barrage.Game.Units;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
@@ -16,6 +16,7 @@ public sealed class MortarShell : Component
     private Rigidbody? mortarRigidbody;
     public Template explosionPrefab = null!;
     public Template explosionNoCrater = null!;
+    public Template splashPrefab = null!;
     public Vector3 direction;
     public float damage;
     public float radius;
@@ -30,17 +31,28 @@ public sealed class MortarShell : Component
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, heading, TurnRate * Time.FixedDeltaTime);
     }
 
-    protected override void OnCollisionEnter(Contact contact)
+    protected override void OnCollisionEnter(Contact contact) => Burst(contact);
+
+    protected override void OnTriggerEnter(Contact contact)
+    {
+        if (Impact.IsHitBox(contact)) Burst(contact);
+    }
+
+    private void Burst(Contact contact)
     {
         if (burst) return;
         burst = true;
-        var effectTemplate = contact.OtherObject.CompareTag(BattleLayers.TerrainTag) ? explosionPrefab : explosionNoCrater;
+        var effectTemplate = Impact.EffectFor(contact.OtherObject, explosionPrefab, splashPrefab, explosionNoCrater);
         Explosion_Mortar_80mm.Spawn(Scene, effectTemplate, Transform.Position, radius);
         Explode();
         GameManager.Instance!.Explode();
         Destroy(GameObject);
     }
 
-    /// <summary>Damage to everything hurtable in the radius, then the push.</summary>
-    public void Explode() => AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
+    /// <summary>Damage to everything hurtable in the radius, then the push; coins in the blast are the player's.</summary>
+    public void Explode()
+    {
+        AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
+        Coin.CollectWithin(Scene, Transform.Position, radius);
+    }
 }

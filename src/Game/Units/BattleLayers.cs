@@ -21,6 +21,9 @@ public static class BattleLayers
     public const string PlayerTag = "Player";
     public const string TerrainTag = "Terrain";
 
+    /// <summary>The sea of beach levels: rounds that land there splash and leave no crater.</summary>
+    public const string WaterTag = "Water";
+
     private static readonly (int Index, string Name)[] Named =
     [
         (Terrain, "Terrain"), (Enemy, "Enemy"), (Ally, "Ally"),

@@ -105,6 +105,14 @@ public sealed class PhysicsWorld : SceneSystem
         return collider.Shape is { RigidBody: not null } shape && SphereOverlapSink.Touches(shape, centre.ToJitter(), radius);
     }
 
+    /// <summary>Every dynamic rigid body whose object stands below <paramref name="height"/>, into <paramref name="results"/> (cleared first).</summary>
+    public void DynamicBodiesBelow(float height, List<Rigidbody> results)
+    {
+        results.Clear();
+        foreach (var body in Bodies.Rigid)
+            if (body.IsDynamic && body.Root.Position.Y < height) results.Add(body.Owner!);
+    }
+
     /// <summary>The nearest solid (non-trigger) collider on the mask along the ray, within the distance.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask mask, out RaycastHit hit)
     {

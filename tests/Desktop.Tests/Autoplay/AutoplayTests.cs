@@ -3,6 +3,7 @@ using Barrage.Game.Authoring;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Units;
 using Barrage.Testing;
 
 namespace Barrage.Desktop.Tests.Autoplay;
@@ -56,8 +57,35 @@ public sealed class AutoplayTests
 
         var won = h.RunUntil(() => StoredKeys.Level.Read(h.Store) == 9, maxSeconds: 400f);
 
-        Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)}");
+        var gm = GameManager.Instance!;
+        Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)} state {gm.gameState} units {gm.unitManager.unitCount} home {gm.panelManager.homePanel.ActiveSelf} chest {StoredKeys.Key.Read(h.Store)} left {string.Join(";", h.Scene.FindAll<Health>().Where(x => x.GameObject.Layer == Barrage.Game.Units.BattleLayers.Enemy && x.currentHealth > 0).Select(x => x.GameObject.Name + "@" + x.Transform.Position))}");
         Assert.Empty(h.Log.Errors);
+    }
+
+    /// <summary>
+    /// The bot pays to continue the moment the base falls. The restored base must stay on the field, so
+    /// the enemies go on attacking it and the next fall ends the level: the bot then retries into play.
+    /// </summary>
+    [Fact]
+    public void After_a_paid_continue_the_next_fall_ends_the_level_and_the_bot_plays_again()
+    {
+        using var h = Game(level: 12);
+        StoredKeys.LevelIndex.Write(h.Store, 11);
+        StoredKeys.Tutorial00.Write(h.Store, 1);
+        StoredKeys.Tutorial01.Write(h.Store, 1);
+        Health Base() => GameManager.Instance!.levelManager.CurrentLevel!.baseTransform!.GetComponent<Health>()!;
+        Assert.True(h.RunUntil(() => GameManager.Instance?.gameState == GameState.Play, maxSeconds: 10f));
+        var first = GameManager.Instance!;
+        // Enough for the offer at the fall (the bot spends what it has on upgrades before playing).
+        StoredKeys.Coin.Write(h.Store, 305);
+
+        Base().DealDamage(Base().currentHealth);
+        Assert.True(h.RunUntil(() => StoredKeys.Coin.Read(h.Store) < 305 && first.gameState == GameState.Play, maxSeconds: 10f), "the bot did not pay to continue");
+        h.Seconds(3f);
+        Assert.True(Base().GameObject.ActiveInHierarchy, "the restored base left the field");
+
+        Base().DealDamage(Base().currentHealth);
+        Assert.True(h.RunUntil(() => GameManager.Instance is { gameState: GameState.Play } m && m != first, maxSeconds: 20f), "no way back to play after the second fall");
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public sealed class PlaySceneBattleTests
         Assert.NotEmpty(troops);
         var start = troops.Select(t => t.Transform.Position.Z).Average();
 
-        harness.Seconds(35f);
+        // Wave 1 can fall to the post, the mines and the barrels it must now walk around; wave 2 follows.
+        harness.Seconds(55f);
         Assert.Equal(0, harness.Engine.HookFailures);
         var basis = manager.levelManager.CurrentLevel!.baseTransform!.GetComponent<Health>()!;
         var gunner = harness.Scene.FindAll<Turret>().Single(t => t.isPlayer);

@@ -30,11 +30,11 @@ internal static class AirSupportAuthoring
     public const float LineBlastRadius = 5f;
     public const float LineDamage = 80f;
 
-    public static void Install(Scene scene, GameManager manager, Transform hud, Template explosion, Template explosionNoCrater)
+    public static void Install(Scene scene, GameManager manager, Transform hud, Template explosion, Template explosionNoCrater, Template splash)
     {
         // Bombs released onto one point fall through each other instead of bursting in the air.
         scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(MortarLayers.Shell, MortarLayers.Shell);
-        var bomb = BombTemplates.Bomb(explosion, explosionNoCrater);
+        var bomb = BombTemplates.Bomb(explosion, explosionNoCrater, splash);
         var marker = BombTemplates.StrikeMarker();
 
         var strike = scene.Create("AirStrike").AddComponent<AirStrike>(s =>

@@ -24,7 +24,7 @@ internal static class BombTemplates
     /// A finned bomb, nose down, falling under physics on the shells' layer (the mortar's arc looks
     /// through it). It carries the player's tag, so it collects the coins it falls through.
     /// </summary>
-    public static Template Bomb(Template explosion, Template explosionNoCrater) => new("AirBomb", root =>
+    public static Template Bomb(Template explosion, Template explosionNoCrater, Template splash) => new("AirBomb", root =>
     {
         root.Layer = MortarLayers.Shell;
         root.Tag = BattleLayers.PlayerTag;
@@ -38,6 +38,7 @@ internal static class BombTemplates
         {
             b.explosionPrefab = explosion;
             b.explosionNoCrater = explosionNoCrater;
+            b.splashPrefab = splash;
         });
 
         Parts.Shape(root.Transform, "Casing", Mesh.Capsule, Casing, Vector3.Zero, new Vector3(0.42f, 0.5f, 0.42f));

@@ -3,6 +3,7 @@ using Barrage.Game.Authoring.Mortar;
 using Barrage.Game.Defence.Hazards;
 using Barrage.Game.Units;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Navigation;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
@@ -55,6 +56,7 @@ internal sealed class HazardTemplates(Template blast)
     public Template Barrel { get; } = new("ExplodingBarrel", root =>
     {
         root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 1.3f; c.Center = new Vector3(0f, 0.65f, 0f); });
+        root.AddComponent<NavObstacle>(o => { o.Shape = NavObstacleShape.Circle; o.Radius = 1f; });
         Hurtable(root, BarrelHitPoints);
         root.AddComponent<ExplodingBarrel>(b =>
         {
@@ -72,6 +74,7 @@ internal sealed class HazardTemplates(Template blast)
     public Template Crate { get; } = new("Crate", root =>
     {
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.2f, 1.2f, 1.2f); c.Center = new Vector3(0f, 0.6f, 0f); });
+        root.AddComponent<NavObstacle>(o => o.Size = new Vector3(2f, 1.2f, 2f));
         Hurtable(root, CrateHitPoints);
         root.AddComponent<Crate>(c =>
         {

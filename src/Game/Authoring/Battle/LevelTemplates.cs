@@ -29,6 +29,7 @@ public static class LevelTemplates
             b.min = new Vector3(-Battlefield.HalfWidth, 0, Battlefield.MinZ);
             b.max = new Vector3(Battlefield.HalfWidth, 0, data.ShoreZ ?? Battlefield.MaxZ);
         });
+        root.AddComponent<WorldFloor>();
         Ground(t, data);
         foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
         var basis = Base(t, data.BasePosition);
@@ -70,7 +71,11 @@ public static class LevelTemplates
         if (data.ShoreZ is not { } shore) return;
 
         var sea = Battlefield.MaxZ + 40f - shore;
-        Part(parent, "Water", Mesh.Box, BattlePalette.Water, new Vector3(0, -0.35f, shore + sea / 2f), new Vector3(Battlefield.HalfWidth * 4f, 0.5f, sea));
+        // Solid, so rounds splash on it and the arc ends on its surface; not terrain, so no crater and no landing.
+        var water = Part(parent, "Water", Mesh.Box, BattlePalette.Water, new Vector3(0, -0.35f, shore + sea / 2f), new Vector3(Battlefield.HalfWidth * 4f, 0.5f, sea));
+        water.Layer = BattleLayers.Terrain;
+        water.Tag = BattleLayers.WaterTag;
+        water.AddComponent<BoxCollider>();
         // The strip the boats run onto: a trigger on the default layer, which hit boxes meet.
         var beach = Pivot(parent, "Shore", new Vector3(0, 0.5f, shore));
         beach.Tag = BattleLayers.TerrainTag;

@@ -15,8 +15,12 @@ namespace Barrage.Game.Authoring.Battle;
 /// <summary>The object templates of the battle, made from units.json: every enemy kind, its boat, bullets and turrets.</summary>
 public sealed class UnitTemplates
 {
-    private const float InfantryMass = 70f;
-    private const float VehicleMass = 1500f;
+    // Light enough that a blast's push (5000 for one physics step, falling off to nothing at the
+    // radius) throws a soldier by the centre several metres up, lifts a jeep and rocks a tank.
+    internal const float InfantryMass = 12f;
+    internal const float JeepMass = 30f;
+    internal const float TankMass = 80f;
+    internal const float BoatMass = 40f;
 
     private readonly UnitCatalogue _units;
     private readonly Dictionary<string, Template> _bullets = [];
@@ -78,7 +82,7 @@ public sealed class UnitTemplates
         var (head, muzzle) = Models.Jeep(root.Transform);
         AddStats(root, kind.Stats);
         AddHealth(root, enemy: true, kind.BodyDisappearTime, go: true, barHeight: 2.8f);
-        AddBody(root, VehicleMass, new BoxColliderSpec(new Vector3(2f, 1.8f, 3.4f)));
+        AddBody(root, JeepMass, new BoxColliderSpec(new Vector3(2f, 1.8f, 3.4f)));
         root.AddComponent<Humvee>();
         AddWeapon(root, kind.Weapon, muzzle);
         root.AddComponent<Turret>(t =>
@@ -97,7 +101,7 @@ public sealed class UnitTemplates
         var (turret, barrel, muzzle) = Models.Tank(root.Transform);
         AddStats(root, kind.Stats);
         AddHealth(root, enemy: true, kind.BodyDisappearTime, go: true, barHeight: 3.2f);
-        AddBody(root, VehicleMass * 3f, new BoxColliderSpec(new Vector3(2.8f, 2f, 4f)));
+        AddBody(root, TankMass, new BoxColliderSpec(new Vector3(2.8f, 2f, 4f)));
         AddWeapon(root, kind.Weapon, muzzle);
         root.AddComponent<Units.Tank>(t =>
         {
@@ -117,7 +121,7 @@ public sealed class UnitTemplates
         AddStats(root, boat.Stats);
         // The boat is not counted as an enemy: its troops are.
         AddHealth(root, enemy: false, boat.BodyDisappearTime, go: true, barHeight: 2.4f);
-        AddBody(root, VehicleMass, new BoxColliderSpec(new Vector3(2.6f, 1.6f, 4.4f)));
+        AddBody(root, BoatMass, new BoxColliderSpec(new Vector3(2.6f, 1.6f, 4.4f)));
         root.AddComponent<Ship>(s => s.unitCount = boat.Passengers);
         for (var i = 0; i < boat.Passengers; i++)
         {

@@ -19,6 +19,8 @@ internal static class BlastEffects
     private static readonly Color SmokeLight = Color.FromHex("#9A948CB0");
     private static readonly Color Dirt = Color.FromHex("#6B4B2E");
     private static readonly Color DirtDark = Color.FromHex("#3E2B1C");
+    private static readonly Color Foam = Color.FromHex("#F4FBFFE6");
+    private static readonly Color Spray = Color.FromHex("#9FD8F0C8");
 
     /// <summary>The muzzle's flash and smoke, played at each shot; they wait for their cue.</summary>
     public static ParticleEffect[] Muzzle(Transform muzzle)
@@ -60,6 +62,27 @@ internal static class BlastEffects
             new ParticleBurst { Count = 18, Lifetime = new(0.8f, 1.4f), Speed = new(2.5f, 4.5f), Size = new(0.08f, 0.18f), ColorMin = Dirt, ColorMax = DirtDark, Direction = Vector3.UnitY, Spread = 55f, Gravity = 0.7f, EndSize = 1f, Look = ParticleLook.Debris });
         Effect(root.Transform, "Smoke", playOnEnable: true,
             new ParticleBurst { Delay = 0.06f, Count = 20, Lifetime = new(1.6f, 3f), Speed = new(0.3f, 1.1f), Size = new(0.45f, 0.8f), ColorMin = SmokeDark, ColorMax = SmokeLight, Direction = Vector3.UnitY, Spread = 75f, Drag = 1.2f, Gravity = -0.03f, EndSize = 2.4f, Look = ParticleLook.Smoke });
+    }
+
+    /// <summary>A round landing in the sea: the same bang, a white column of water and spray, no crater.</summary>
+    public static Template Splash()
+    {
+        var sound = SoundPresets.Explosion();
+        return new Template("Splash", root =>
+        {
+            root.AddComponent<SoundSource>();
+            root.AddComponent<Explosion_Mortar_80mm>(e =>
+            {
+                e.explosionSound = sound;
+                e.craterLocation = root.Transform;
+            });
+            Effect(root.Transform, "Column", playOnEnable: true,
+                new ParticleBurst { Count = 60, Lifetime = new(0.9f, 1.6f), Speed = new(4.5f, 8f), Size = new(0.6f, 1.1f), ColorMin = Foam, ColorMax = Spray, Direction = Vector3.UnitY, Spread = 12f, Gravity = 0.9f, EndSize = 1.8f, Look = ParticleLook.Smoke });
+            Effect(root.Transform, "Spray", playOnEnable: true,
+                new ParticleBurst { Count = 30, Lifetime = new(0.5f, 1f), Speed = new(2f, 4f), Size = new(0.1f, 0.22f), ColorMin = Foam, ColorMax = Spray, Direction = Vector3.UnitY, Spread = 65f, Gravity = 0.8f, EndSize = 0.6f, Look = ParticleLook.Debris });
+            Effect(root.Transform, "Ring", playOnEnable: true,
+                new ParticleBurst { Count = 24, Lifetime = new(1.2f, 2f), Speed = new(1.5f, 2.5f), Size = new(0.6f, 0.9f), ColorMin = Foam, ColorMax = Foam, Direction = Vector3.UnitY, Spread = 88f, Drag = 2f, EndSize = 2.6f, Look = ParticleLook.Smoke });
+        });
     }
 
     /// <summary>A scorched dish of earth, sized by the blast that made it.</summary>

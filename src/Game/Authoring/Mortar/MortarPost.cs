@@ -18,7 +18,7 @@ namespace Barrage.Game.Authoring.Mortar;
 /// loaders and a squad leader, the arc line, the aim ring and the level-1 hints. The blast templates
 /// are handed out for anything else that explodes the same way.
 /// </summary>
-internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater, ParticleEffect UpgradeEffect)
+internal sealed record MortarPost(MortarAction Action, Template Explosion, Template ExplosionNoCrater, Template Splash, ParticleEffect UpgradeEffect)
 {
     /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
     public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
@@ -49,7 +49,8 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
         var explosion = BlastEffects.Explosion("Explosion", BlastEffects.Crater());
         var explosionNoCrater = BlastEffects.Explosion("ExplosionNoCrater", crater: null);
-        var shell = ShellTemplate.Build(explosion, explosionNoCrater);
+        var splash = BlastEffects.Splash();
+        var shell = ShellTemplate.Build(explosion, explosionNoCrater, splash);
 
         // Aiming first, then the charge: a release must record its offset before the state turns to Shot.
         var action = mortar.AddComponent<MortarAction>(a =>
@@ -81,7 +82,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
         manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
-        return new MortarPost(action, explosion, explosionNoCrater, BlastEffects.Upgrade(post.Transform));
+        return new MortarPost(action, explosion, explosionNoCrater, splash, BlastEffects.Upgrade(post.Transform));
     }
 
     /// <summary>Two loaders at the muzzle, one on each side, and their leader behind with his binoculars.</summary>

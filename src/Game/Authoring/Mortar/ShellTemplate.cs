@@ -1,12 +1,16 @@
 using System.Numerics;
 using Barrage.Game.Mortar;
+using Barrage.Game.Units;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring.Mortar;
 
-/// <summary>The mortar round: a finned shell on a weightless-drag rigid body whose mass the arc assumes.</summary>
+/// <summary>
+/// The mortar round: a finned shell on a drag-free rigid body whose mass the arc assumes. It carries
+/// the player's tag, so it collects the coins it flies through.
+/// </summary>
 internal static class ShellTemplate
 {
     public const float Mass = 1f;
@@ -18,9 +22,10 @@ internal static class ShellTemplate
     private static readonly Color Nose = Color.FromHex("#C9A227");
     private static readonly Color Fins = Color.FromHex("#3A3F2A");
 
-    public static Template Build(Template explosion, Template explosionNoCrater) => new("MortarShell", root =>
+    public static Template Build(Template explosion, Template explosionNoCrater, Template splash) => new("MortarShell", root =>
     {
         root.Layer = MortarLayers.Shell;
+        root.Tag = BattleLayers.PlayerTag;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.Drag = 0f;
@@ -29,6 +34,7 @@ internal static class ShellTemplate
         {
             s.explosionPrefab = explosion;
             s.explosionNoCrater = explosionNoCrater;
+            s.splashPrefab = splash;
         });
 
         // Modelled along +z, the way the shell flies.

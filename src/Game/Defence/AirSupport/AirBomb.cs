@@ -1,7 +1,7 @@
 using System.Numerics;
+using Barrage.Game.Defence.Hazards;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
-using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Defence.AirSupport;
@@ -13,19 +13,31 @@ public sealed class AirBomb : Component
     public float damage;
     public Template explosionPrefab = null!;
     public Template explosionNoCrater = null!;
+    public Template splashPrefab = null!;
     private bool landed;
 
-    protected override void OnCollisionEnter(Contact contact)
+    protected override void OnCollisionEnter(Contact contact) => Land(contact);
+
+    protected override void OnTriggerEnter(Contact contact)
+    {
+        if (Impact.IsHitBox(contact)) Land(contact);
+    }
+
+    private void Land(Contact contact)
     {
         // Several contacts can arrive in one step; only the first one counts.
         if (landed) return;
         landed = true;
-        var effect = contact.OtherObject.CompareTag(BattleLayers.TerrainTag) ? explosionPrefab : explosionNoCrater;
+        var effect = Impact.EffectFor(contact.OtherObject, explosionPrefab, splashPrefab, explosionNoCrater);
         Explosion_Mortar_80mm.Spawn(Scene, effect, Transform.Position, radius);
         Explode();
-        GameManager.Instance?.Explode();
+        GameManager.Instance!.Explode();
         Destroy(GameObject);
     }
 
-    private void Explode() => AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
+    private void Explode()
+    {
+        AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
+        Coin.CollectWithin(Scene, Transform.Position, radius);
+    }
 }

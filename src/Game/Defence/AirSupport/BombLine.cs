@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -61,20 +62,28 @@ public sealed class BombLine : Component
         var input = Engine.Input;
         var push = input.PointerHeld ? Push(input.PointerPosition.Y - initialPosition.Y) : 0f;
         var target = push > 0f ? firstPos + Vector3.UnitZ * (push * MaxPush) : firstPos;
+        // Beach levels end at the shore: a strike over the sea would only splash.
+        target.Z = MathF.Min(target.Z, LandEnd());
         var k = Scalars.Clamp01(Time.DeltaTime * GlideRate);
         Transform.Position += (target - Transform.Position) * k;
         if (!input.PointerWentUp) return;
 
         CarpetBombing();
         line.SetActive(false);
-        var manager = GameManager.Instance;
-        if (manager is not null)
-        {
-            manager.bombAiming = false;
-            manager.sliderTip.SetActive(false);
-        }
+        var manager = GameManager.Instance!;
+        manager.bombAiming = false;
+        manager.sliderTip.SetActive(false);
         ready = false;
     }
+
+    /// <summary>
+    /// The farthest the line may stand: the end of the level's ground, short of a bomb's reach. A scene
+    /// whose catalogue holds no level has no shore to keep to.
+    /// </summary>
+    private float LandEnd() =>
+        GameManager.Instance!.levelManager.CurrentLevel is { } level
+            ? level.GetComponent<Battleground>()!.LandEnd - explosionRadius
+            : float.PositiveInfinity;
 
     /// <summary>0 at the height where the finger went down, 1 at <see cref="PushOffsetPixels"/> above it, -1 anywhere below.</summary>
     private static float Push(float rise)

@@ -21,7 +21,20 @@ public sealed class Coin : Component
 
     protected override void OnTriggerEnter(Contact contact)
     {
-        if (!contact.OtherObject.CompareTag(BattleLayers.PlayerTag)) return;
+        if (contact.OtherObject.CompareTag(BattleLayers.PlayerTag)) Collect();
+    }
+
+    /// <summary>The player's blasts sweep up the coins they reach, as their rounds do the ones they touch.</summary>
+    public static void CollectWithin(Scene scene, Vector3 centre, float radius)
+    {
+        foreach (var collider in scene.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, LayerMask.Everything))
+            if (collider.GetComponent<Coin>() is { } coin) coin.Collect();
+    }
+
+    private void Collect()
+    {
+        var box = GetComponent<BoxCollider>()!;
+        if (!box.Enabled) return;
         Destroy(GameObject, PickUpTime);
         var manager = GameManager.Instance!;
         manager.coinManager.UpdateCoin(1, increase: true, save: false);
@@ -32,7 +45,7 @@ public sealed class Coin : Component
             animator.Play(PickUpState);
         }
         // Off at once, so other touches in the same moment find nothing to collect.
-        GetComponent<BoxCollider>()!.Enabled = false;
+        box.Enabled = false;
         if (showText && increaseText is not null) Scene.Instantiate(increaseText, Transform.Position, Quaternion.Identity);
         if (showParticle && particle is not null) Scene.Instantiate(particle, Transform.Position, Quaternion.Identity);
     }
