@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Mortar;
@@ -22,14 +23,39 @@ public sealed class Mortar : Component
     internal MortarAction mortarAction = null!;
     internal Template hitOPositionPref = null!;
 
+    /// <summary>Held to charge and released to fire, as the finger is.</summary>
+    public const Key FireKey = Key.Space;
+
+    // Set only by a press made in play, so a key carried over from another screen fires nothing.
+    private bool _chargingByKey;
+
     protected override void OnUpdate()
     {
         if (Engine.Input.GetButtonDown("Jump")) Skip();
         var manager = GameManager.Instance!;
-        if (manager.gameState != GameState.Play) return;
+        if (manager.gameState != GameState.Play)
+        {
+            _chargingByKey = false;
+            return;
+        }
+        TrackFireKey(manager);
         Charge(manager);
-        if (manager.clickedOnPlay && Engine.Input.PointerWentUp && !UIDetector.IsPointerOverUIElement())
+        if (!manager.clickedOnPlay) return;
+        if (Engine.Input.PointerWentUp && !UIDetector.IsPointerOverUIElement()) Release(manager);
+        else if (_chargingByKey && Engine.Input.GetKeyUp(FireKey))
+        {
+            _chargingByKey = false;
             Release(manager);
+        }
+    }
+
+    private void TrackFireKey(GameManager manager)
+    {
+        var input = Engine.Input;
+        // The clock stands still under the pause screen: keys pressed there belong to it, and a charge is dropped.
+        if (Time.TimeScale <= 0f) _chargingByKey = false;
+        else if (!manager.bombAiming && input.GetKeyDown(FireKey)) _chargingByKey = true;
+        if (_chargingByKey && input.GetKey(FireKey)) manager.Tutorial03();
     }
 
     /// <summary>Completes the level at once, as a win does.</summary>
@@ -44,7 +70,8 @@ public sealed class Mortar : Component
     private void Charge(GameManager manager)
     {
         var step = speed * Time.DeltaTime;
-        explosionRadius += Engine.Input.PointerHeld ? step : -step;
+        var held = Engine.Input.PointerHeld || (_chargingByKey && Engine.Input.GetKey(FireKey));
+        explosionRadius += held ? step : -step;
         // The smallest charge wins over a largest radius tuned below it, rather than throwing.
         explosionRadius = MathF.Max(explosionRadiusLimitMin, MathF.Min(explosionRadius, manager.upgradeManager.GetRadius()));
     }

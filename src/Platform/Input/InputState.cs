@@ -28,7 +28,7 @@ public interface IInputDevice
 /// </summary>
 public sealed class InputState
 {
-    private static readonly Dictionary<string, Key> NamedButtons = new() { ["Jump"] = Key.Space, ["Cancel"] = Key.Escape, ["Submit"] = Key.Enter };
+    private static readonly Dictionary<string, Key> NamedButtons = new() { ["Jump"] = Key.F2, ["Cancel"] = Key.Escape, ["Submit"] = Key.Enter };
 
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _previous = [];
@@ -63,6 +63,9 @@ public sealed class InputState
     }
 
     public bool GetKey(Key key) => _held.Contains(key);
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyDown => _held.Any(k => !_previous.Contains(k));
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
 

@@ -137,7 +137,7 @@ public sealed class FiringTests
         using var range = MortarRange.Start();
         range.Manager.SetState(state);
 
-        range.H.TapKey(Key.Space);
+        range.H.TapKey(Key.F2);
         Assert.Equal(GameState.Completed, range.Manager.gameState);
         range.H.Seconds(1f);
 
