@@ -1,5 +1,6 @@
 using Barrage.Desktop.Audio;
 using Barrage.Desktop.Autoplay;
+using Barrage.Desktop.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
 using Barrage.Platform;
@@ -33,6 +34,11 @@ public static class GameHost
         }
 
         var dataFolder = new DataFolder(DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
+        if (options.Balance is { } runs)
+        {
+            BalanceRunner.Run(runs, options.Seed ?? 1, dataFolder, Console.Out);
+            return ExitOk;
+        }
         using var log = new FileLog(dataFolder.Combine("barrage.log"));
         using var store = SqliteKeyValueStore.Open(dataFolder, log);
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();

@@ -9,7 +9,7 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--balance N]";
 
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     /// <summary>Haptic pulses (a short camera shake on the desktop) are off.</summary>
     public bool NoHaptics { get; init; }
+
+    /// <summary>Games per regular level for the balance table; runs headless and plays no normal game.</summary>
+    public int? Balance { get; init; }
 
     /// <summary>The options, or the one-line reason the arguments were refused.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -47,6 +50,7 @@ public sealed record LaunchOptions
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = Integer(flag, Value(), 1) },
                     "--no-haptics" => options with { NoHaptics = true },
+                    "--balance" => options with { Balance = Integer(flag, Value(), 1), Headless = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }
@@ -55,6 +59,8 @@ public sealed record LaunchOptions
                 return (null, e.Message);
             }
         }
+        if (options.Balance is not null && (options.ScreenshotPath is not null || options.Autoplay || options.Levels is not null || options.Seconds is not null))
+            return (null, "--balance plays its own games; it goes only with --data-dir and --seed");
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "--screenshot needs the window; it cannot go with --headless");
         return (options, null);
