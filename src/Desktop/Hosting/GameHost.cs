@@ -3,6 +3,7 @@ using Barrage.Desktop.Autoplay;
 using Barrage.Desktop.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
+using Barrage.Game.Screens.Settings;
 using Barrage.Platform;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Input;
@@ -49,9 +50,12 @@ public static class GameHost
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
         // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
-        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow) { Enabled = !options.NoHaptics };
+        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow);
         engine.Services.Register(shake);
         engine.Services.Register<IHaptics>(shake);
+        if (options.NoHaptics) engine.Services.Register(new ShakeVeto());
+        engine.Services.Register(new DisplayMode());
+        new PlayerSettings(store, log).Apply(engine.Services);
 
         try
         {

@@ -18,6 +18,8 @@ internal static class WindowLoop
     public static void Run(Engine engine, LaunchOptions options, Action<Engine> start)
     {
         OpenWindow();
+        var display = new WindowDisplay(engine);
+        display.RestorePlacement();
         using var stop = new StopOnCancel();
         var frameRate = engine.Time.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
@@ -33,6 +35,7 @@ internal static class WindowLoop
             {
                 engine.Frame(first ? 1f / frameRate : Raylib.GetFrameTime());
                 first = false;
+                display.Follow();
                 if (engine.Time.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = engine.Time.TargetFrameRate);
                 Raylib.BeginDrawing();
                 view.Draw(engine.Scenes.Active);
@@ -50,6 +53,7 @@ internal static class WindowLoop
         }
         finally
         {
+            display.RememberPlacement();
             engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
             sound?.Dispose();
             Raylib.CloseWindow();

@@ -1,8 +1,11 @@
+using System.Numerics;
 using Barrage.Game.Authoring.Screens;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
+using Barrage.Platform.Audio;
+using Barrage.Game.Screens.Settings;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring;
@@ -20,6 +23,7 @@ internal sealed class PlaySceneBuilder
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
+    private SettingsPanel _settings = null!;
     private readonly EconomyContent _economy = EconomyContent.Shipped;
 
     private PlaySceneBuilder(Scene scene) => _scene = scene;
@@ -30,7 +34,7 @@ internal sealed class PlaySceneBuilder
         Action[] steps =
         [
             play.Managers, play.WorldAndCanvas, play.Home, play.Hud, play.LevelComplete,
-            play.GameOver, play.Chest, play.ContinueOffer, play.PauseScreen, play.Wire,
+            play.GameOver, play.Chest, play.ContinueOffer, play.Settings, play.PauseScreen, play.Wire,
         ];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -53,6 +57,9 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<UpgradeManager>().Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
+        var music = _scene.Create("Music");
+        var musicSource = music.AddComponent<SoundSource>();
+        music.AddComponent<MusicPlayer>(player => player.source = musicSource);
         Battle.BattleAuthoring.Install(managers);
     }
 
@@ -82,7 +89,16 @@ internal sealed class PlaySceneBuilder
     private void ContinueOffer() =>
         _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);
 
-    private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform);
+    // The settings screen covers the pause screen, so it is built on a canvas drawn after the first.
+    private void Settings()
+    {
+        _settings = SettingsScreen.Build(Ui.Canvas(_scene, "SettingsCanvas", sortOrder: 1).Transform);
+        SettingsScreen.OpenButton(_panelManager.homePanel.Transform, _settings,
+            r => r.Place(Anchor.TopLeft, new Vector2(24f, -20f), new Vector2(300f, 110f)), 52f);
+    }
+
+    private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform, card =>
+        SettingsScreen.OpenButton(card, _settings, r => r.Place(Anchor.Center, new Vector2(0f, -80f), new Vector2(600f, 190f)), 84f));
 
     private void Wire()
     {
@@ -93,7 +109,11 @@ internal sealed class PlaySceneBuilder
         _gameManager.bomberSlider = _hud.BomberSlider;
         _gameManager.bomberReminder = _hud.BomberReminder;
         _hud.PauseButton.OnClick(_pause.Pause);
-        _hud.Root.AddComponent<PauseShortcut>(shortcut => shortcut.pauseButton = _pause);
+        _hud.Root.AddComponent<PauseShortcut>(shortcut =>
+        {
+            shortcut.pauseButton = _pause;
+            shortcut.settingsPanel = _settings.GameObject;
+        });
         var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
         AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater);
     }

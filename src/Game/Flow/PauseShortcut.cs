@@ -8,10 +8,13 @@ public sealed class PauseShortcut : Component
 {
     public PauseButton pauseButton = null!;
 
+    /// <summary>Open over the pause screen, the settings screen takes Escape for itself.</summary>
+    public GameObject settingsPanel = null!;
+
     // Frame hooks still run at time scale 0, so the same key can close the screen.
     protected override void OnUpdate()
     {
-        if (!Engine.Input.GetKeyDown(Key.Escape)) return;
+        if (!Engine.Input.GetKeyDown(Key.Escape) || settingsPanel.ActiveSelf) return;
         if (pauseButton.GameObject.ActiveSelf) pauseButton.Continue();
         else pauseButton.Pause();
     }
