@@ -93,12 +93,12 @@ internal sealed class PlaySceneBuilder
     private void Settings()
     {
         _settings = SettingsScreen.Build(Ui.Canvas(_scene, "SettingsCanvas", sortOrder: 1).Transform);
-        SettingsScreen.OpenButton(_panelManager.homePanel.Transform, _settings,
+        SettingsScreen.OpenButton(_panelManager.homePanel.Transform, "HomeSettingsButton", _settings,
             r => r.Place(Anchor.TopLeft, new Vector2(24f, -20f), new Vector2(300f, 110f)), 52f);
     }
 
     private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform, card =>
-        SettingsScreen.OpenButton(card, _settings, r => r.Place(Anchor.Center, new Vector2(0f, -80f), new Vector2(600f, 190f)), 84f));
+        SettingsScreen.OpenButton(card, "PauseSettingsButton", _settings, r => r.Place(Anchor.Center, new Vector2(0f, -80f), new Vector2(600f, 190f)), 84f));
 
     private void Wire()
     {

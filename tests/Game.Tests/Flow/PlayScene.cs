@@ -9,9 +9,9 @@ namespace Barrage.Game.Tests.Flow;
 /// <summary>Starts the real play scene on an in-memory store holding the given progress.</summary>
 internal static class PlayScene
 {
-    public static Harness Start(int level, int rank = 0, Action<Harness>? prepare = null)
+    public static Harness Start(int level, int rank = 0, Action<Harness>? prepare = null, Barrage.Platform.Storage.IKeyValueStore? store = null)
     {
-        var h = new Harness(seed: 7);
+        var h = new Harness(seed: 7, store: store);
         StoredKeys.Level.Write(h.Store, level);
         StoredKeys.XpLevel.Write(h.Store, rank);
         prepare?.Invoke(h);

@@ -33,8 +33,8 @@ internal static class SettingsScreen
     }
 
     /// <summary>The button that opens the settings from another screen.</summary>
-    public static Button OpenButton(Transform parent, SettingsPanel settings, Action<UiRect> place, float fontSize) =>
-        Ui.Button(parent, "SettingsButton", "SETTINGS", Palette.Blue, place, fontSize).OnClick(settings.Open);
+    public static Button OpenButton(Transform parent, string name, SettingsPanel settings, Action<UiRect> place, float fontSize) =>
+        Ui.Button(parent, name, "SETTINGS", Palette.Blue, place, fontSize).OnClick(settings.Open);
 
     /// <summary>A label, a bar showing the volume with its percentage, and buttons to lower and raise it.</summary>
     private static (Text Value, Image Bar) VolumeRow(Transform body, string name, string title, float y, Action down, Action up)
@@ -60,7 +60,7 @@ internal static class SettingsScreen
             .Outline = Palette.Card;
         var button = Ui.Button(row.Transform, name + "Switch", "", Palette.Orange, r => r.Place(new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(380f, 130f)), 54f);
         button.OnClick(toggle);
-        return button.GameObject.GetComponentInChildren<Text>() ?? throw new InvalidOperationException("a button without its label");
+        return button.GameObject.GetComponentInChildren<Text>(includeInactive: true) ?? throw new InvalidOperationException("a button without its label");
     }
 
     private static GameObject ResetConfirmation(Transform root, SettingsPanel settings)
