@@ -11,22 +11,19 @@ internal static class BalanceRunner
 {
     public const string CsvName = "balance.csv";
 
-    public static IReadOnlyList<BalanceRun> Play(int regularLevels, int runs, int firstSeed, DataFolder folder, Action<BalanceRun>? progress = null)
+    public static IReadOnlyList<BalanceRun> Play(int regularLevels, int runs, int firstSeed, DataFolder folder)
     {
         var results = new List<BalanceRun>();
         for (var level = 1; level <= regularLevels; level++)
             for (var i = 0; i < runs; i++)
-            {
-                var run = new BalanceGame(level, firstSeed + i, folder).Play();
-                progress?.Invoke(run);
-                results.Add(run);
-            }
+                results.Add(new BalanceGame(level, firstSeed + i, folder).Play());
         return results;
     }
 
-    public static void Run(int runs, int firstSeed, DataFolder folder, TextWriter output)
+    /// <summary>Plays, prints and writes the CSV; <paramref name="regularLevels"/> defaults to every shipped one.</summary>
+    public static void Run(int runs, int firstSeed, DataFolder folder, TextWriter output, int? regularLevels = null)
     {
-        var results = Play(BattleContent.Shipped.Levels.Regular.Count, runs, firstSeed, folder);
+        var results = Play(regularLevels ?? BattleContent.Shipped.Levels.Regular.Count, runs, firstSeed, folder);
         output.Write(BalanceTable.Text(results));
         var path = folder.Combine(CsvName);
         File.WriteAllText(path, BalanceTable.Csv(results));
