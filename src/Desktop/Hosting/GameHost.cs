@@ -68,6 +68,12 @@ public static class GameHost
             Console.Error.WriteLine($"Barrage: the game stopped: {e.Message}");
             return ExitFailure;
         }
+        finally
+        {
+            // The scene goes before the store closes: its objects' last hooks may still read progress,
+            // and a game run after this one in the same process must not find this scene's manager alive.
+            engine.Scenes.UnloadActive();
+        }
 
         if (engine.HookFailures > 0)
         {
