@@ -35,11 +35,7 @@ public static class GameHost
         }
 
         var dataFolder = new DataFolder(DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable));
-        if (options.Balance is { } runs)
-        {
-            BalanceRunner.Run(runs, options.Seed ?? 1, dataFolder, Console.Out);
-            return ExitOk;
-        }
+        if (options.Balance is { } runs) return RunBalance(runs, options.Seed ?? 1, dataFolder);
         using var log = new FileLog(dataFolder.Combine("barrage.log"));
         using var store = SqliteKeyValueStore.Open(dataFolder, log);
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
@@ -81,6 +77,20 @@ public static class GameHost
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    private static int RunBalance(int runs, int firstSeed, DataFolder dataFolder)
+    {
+        try
+        {
+            BalanceRunner.Run(runs, firstSeed, dataFolder, Console.Out);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"Barrage: the balance run stopped: {e.Message}");
+            return ExitFailure;
+        }
     }
 
     private static void Start(Engine engine)
