@@ -42,9 +42,9 @@ internal static class SettingsScreen
         var row = Ui.Group(body, name + "Row", r => r.Place(Anchor.Center, new Vector2(0f, y), new Vector2(RowWidth, 190f)));
         Ui.Label(row.Transform, "Title", title, LabelSize, r => r.Place(Anchor.Top, new Vector2(0f, -30f), new Vector2(RowWidth, 60f)), Palette.Ink)
             .Outline = Palette.Card;
-        Ui.Button(row.Transform, name + "Down", "-", Palette.Blue, r => r.Place(new Vector2(0f, 0.5f), new Vector2(60f, -30f), new Vector2(120f, 110f)), 90f)
+        Ui.Button(row.Transform, name + "Down", "-", Palette.Blue, r => r.Place(new Vector2(0f, 0.5f), new Vector2(60f, -30f), new Vector2(120f, 110f), Anchor.Center), 90f)
             .OnClick(down);
-        Ui.Button(row.Transform, name + "Up", "+", Palette.Blue, r => r.Place(new Vector2(1f, 0.5f), new Vector2(-60f, -30f), new Vector2(120f, 110f)), 90f)
+        Ui.Button(row.Transform, name + "Up", "+", Palette.Blue, r => r.Place(new Vector2(1f, 0.5f), new Vector2(-60f, -30f), new Vector2(120f, 110f), Anchor.Center), 90f)
             .OnClick(up);
         var track = Ui.Box(row.Transform, "Track", Palette.Track, r => r.Place(Anchor.Center, new Vector2(0f, -30f), new Vector2(480f, 90f)), cornerRadius: 24f);
         var bar = Ui.Fill(track.Transform, "Bar", Palette.Gold, r => r.Stretch(8f), FillMethod.Horizontal, cornerRadius: 18f);
@@ -56,9 +56,9 @@ internal static class SettingsScreen
     private static Text SwitchRow(Transform body, string name, string title, float y, Action toggle)
     {
         var row = Ui.Group(body, name + "Row", r => r.Place(Anchor.Center, new Vector2(0f, y), new Vector2(RowWidth, 150f)));
-        Ui.Label(row.Transform, "Title", title, LabelSize, r => r.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(380f, 80f)), Palette.Ink)
+        Ui.Label(row.Transform, "Title", title, LabelSize, r => r.Place(new Vector2(0f, 0.5f), new Vector2(190f, 0f), new Vector2(380f, 80f), Anchor.Center), Palette.Ink)
             .Outline = Palette.Card;
-        var button = Ui.Button(row.Transform, name + "Switch", "", Palette.Orange, r => r.Place(new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(380f, 130f)), 54f);
+        var button = Ui.Button(row.Transform, name + "Switch", "", Palette.Orange, r => r.Place(new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(380f, 130f), Anchor.Center), 54f);
         button.OnClick(toggle);
         return button.GameObject.GetComponentInChildren<Text>(includeInactive: true) ?? throw new InvalidOperationException("a button without its label");
     }
