@@ -5,6 +5,3 @@ public sealed class DisplayMode
 {
     public bool Fullscreen { get; set; }
 }
-
-/// <summary>Registered when the command line switched haptics off: the player's setting cannot turn the shake back on.</summary>
-public sealed class ShakeVeto;

@@ -129,6 +129,25 @@ public sealed class KeyboardPlayTests
         Assert.True(r.H.RunUntil(() => r.Scene.FindAll<AirBomb>().Count > 0, maxSeconds: 2f));
     }
 
+    [Fact]
+    public void The_first_levels_hints_name_the_keys_once_a_key_is_pressed()
+    {
+        using var h = Flow.PlayScene.Start(1);
+        h.Frames(3);
+        var hold = h.Find("HoldText");
+        Assert.True(hold.ActiveSelf);
+        Assert.DoesNotContain("SPACE", hold.GetComponent<Text>()!.Content);
+
+        h.TapKey(Key.Right);
+        Assert.Contains("SPACE", hold.GetComponent<Text>()!.Content);
+
+        h.Input.Hold(Key.Space);
+        h.Frame();
+        var release = h.Find("ReleaseText");
+        Assert.True(release.ActiveSelf);
+        Assert.Contains("SPACE", release.GetComponent<Text>()!.Content);
+    }
+
     [Theory]
     [InlineData(11, 0f)]
     [InlineData(5, 0.5f)]
