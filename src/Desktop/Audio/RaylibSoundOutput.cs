@@ -67,12 +67,21 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         Raylib.StopSound(v.Sound);
     }
 
+    public void SetPaused(SoundVoice voice, bool paused)
+    {
+        if (!_voices.TryGetValue(voice.Id, out var v) || v.Paused == paused) return;
+        v.Paused = paused;
+        if (paused) Raylib.PauseSound(v.Sound);
+        else Raylib.ResumeSound(v.Sound);
+    }
+
     /// <summary>Once per frame: restarts loops that reached their end and forgets finished voices.</summary>
     public void Tick()
     {
         foreach (var (id, voice) in _voices)
         {
-            if (Raylib.IsSoundPlaying(voice.Sound)) continue;
+            // A paused sound is not playing either, but it has not ended.
+            if (voice.Paused || Raylib.IsSoundPlaying(voice.Sound)) continue;
             if (voice.Request.Loop) Raylib.PlaySound(voice.Sound);
             else _finished.Add(id);
         }
@@ -172,6 +181,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         public Sound Sound { get; } = sound;
         public SoundRequest Request { get; set; } = request;
+        public bool Paused { get; set; }
     }
 }
 

@@ -1,9 +1,11 @@
 using Barrage.Desktop.Audio;
 using Barrage.Desktop.Autoplay;
+using Barrage.Desktop.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
 using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens.Settings;
 using Barrage.Platform;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Input;
@@ -51,6 +53,9 @@ public static class GameHost
         {
             return Refuse(e.Message);
         }
+        if (options.Balance is { } runs)
+            using (folderLock)
+                return RunBalance(runs, options.Seed ?? 1, dataFolder);
         using (folderLock)
         using (var log = new FileLog(dataFolder.Combine("barrage.log")))
         {
@@ -84,9 +89,12 @@ public static class GameHost
         engine.Services.Register(new AudioSettings());
         engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
         // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
-        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow) { Enabled = !options.NoHaptics };
+        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow);
         engine.Services.Register(shake);
         engine.Services.Register<IHaptics>(shake);
+        if (options.NoHaptics) engine.Services.Register(new ShakeVeto());
+        engine.Services.Register(new DisplayMode());
+        new PlayerSettings(store, log).Apply(engine.Services);
 
         try
         {
@@ -110,6 +118,12 @@ public static class GameHost
             Console.Error.WriteLine($"Barrage: the game stopped: {e.Message}; see {dataFolder.Combine("barrage.log")}");
             return ExitFailure;
         }
+        finally
+        {
+            // The scene goes before the store closes: its objects' last hooks may still read progress,
+            // and a game run after this one in the same process must not find this scene's manager alive.
+            engine.Scenes.UnloadActive();
+        }
 
         if (engine.HookFailures > 0)
         {
@@ -123,6 +137,20 @@ public static class GameHost
     {
         Console.Error.WriteLine($"Barrage: {reason}");
         return ExitFailure;
+    }
+
+    private static int RunBalance(int runs, int firstSeed, DataFolder dataFolder)
+    {
+        try
+        {
+            BalanceRunner.Run(runs, firstSeed, dataFolder, Console.Out);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine($"Barrage: the balance run stopped: {e.Message}");
+            return ExitFailure;
+        }
     }
 
     private static void Start(Engine engine)

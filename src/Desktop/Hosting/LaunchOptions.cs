@@ -10,7 +10,7 @@ namespace Barrage.Desktop.Hosting;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--dev] [--scene play|controls] [--help]";
+        "usage: Barrage [--data-dir PATH] [--seed N] [--headless] [--seconds N] [--screenshot PATH] [--autoplay] [--levels N] [--no-haptics] [--dev] [--scene play|controls] [--balance N] [--help]";
 
     public const string PlayScene = "play";
 
@@ -28,6 +28,7 @@ public sealed record LaunchOptions
           --no-haptics       no camera shake for haptic pulses
           --dev              developer controls: F10 wins the level being played
           --scene NAME       play (the game, default) or controls (try the touch controllers)
+          --balance N        headless: the bot plays every regular level N times; prints a table, writes balance.csv
           -h, --help         print this and exit
         """;
 
@@ -54,6 +55,9 @@ public sealed record LaunchOptions
     /// <summary>Developer controls are on (F10 wins the level at once).</summary>
     public bool Developer { get; init; }
 
+    /// <summary>Games per regular level for the balance table; runs headless and plays no normal game.</summary>
+    public int? Balance { get; init; }
+
     /// <summary>The options, or the one-line reason the arguments were refused.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -79,6 +83,7 @@ public sealed record LaunchOptions
                     "--scene" => options with { Scene = SceneName(flag, Value()) },
                     "--dev" => options with { Developer = true },
                     "--help" or "-h" => options with { ShowHelp = true },
+                    "--balance" => options with { Balance = Integer(flag, Value(), 1), Headless = true },
                     _ => throw new FormatException($"unknown option '{flag}'"),
                 };
             }
@@ -87,6 +92,8 @@ public sealed record LaunchOptions
                 return (null, e.Message);
             }
         }
+        if (options.Balance is not null && (options.ScreenshotPath is not null || options.Autoplay || options.Levels is not null || options.Seconds is not null))
+            return (null, "--balance plays its own games; it goes only with --data-dir and --seed");
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "--screenshot needs the window; it cannot go with --headless");
         if (options.Scene != PlayScene && (options.Autoplay || options.Levels is not null))

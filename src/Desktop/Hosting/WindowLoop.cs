@@ -19,6 +19,8 @@ internal static class WindowLoop
     public static void Run(Engine engine, LaunchOptions options, Action<Engine> start)
     {
         OpenWindow();
+        var display = new WindowDisplay(engine);
+        display.RestorePlacement();
         using var stop = new StopOnCancel();
         var frameRate = engine.Time.TargetFrameRate;
         Raylib.SetTargetFPS(frameRate);
@@ -34,6 +36,7 @@ internal static class WindowLoop
             {
                 engine.Frame(first ? 1f / frameRate : Raylib.GetFrameTime());
                 first = false;
+                display.Follow();
                 if (engine.Time.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = engine.Time.TargetFrameRate);
                 Raylib.BeginDrawing();
                 view.Draw(engine.Scenes.Active);
@@ -51,6 +54,7 @@ internal static class WindowLoop
         }
         finally
         {
+            display.RememberPlacement();
             engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
             sound?.Dispose();
             Raylib.CloseWindow();

@@ -37,8 +37,22 @@ internal sealed class UiRenderer : IDisposable
                 case Text text: _texts.Draw(text, box, scaler.Scale, alpha); break;
             }
         }
+        if (ui.Focused is { } focused) DrawFocus(focused, scaler);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A thick light ring with a dark edge round the button Enter would press, clear on any colour.</summary>
+    private static void DrawFocus(Button button, CanvasScaler scaler)
+    {
+        if (button.GameObject.GetComponent<UiRect>() is not { } rect) return;
+        var box = UiGeometry.ToWindow(rect.CanvasRect, scaler);
+        var grow = 10f * scaler.Scale;
+        var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2 * grow, box.Height + 2 * grow);
+        var radius = Math.Min(ring.Width, ring.Height) / 2;
+        var thickness = MathF.Max(2f, 8f * scaler.Scale);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness + 2, Color.Black);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness, Color.White);
     }
 
     public void Dispose() => _fonts.Dispose();

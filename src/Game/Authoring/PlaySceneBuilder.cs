@@ -1,9 +1,12 @@
+using System.Numerics;
 using Barrage.Game.Authoring.Screens;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Game.Presentation.Skins;
+using Barrage.Game.Screens.Settings;
+using Barrage.Platform.Audio;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
 
@@ -23,6 +26,7 @@ internal sealed class PlaySceneBuilder
     private GameObject _canvas = null!;
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
+    private SettingsPanel _settings = null!;
     private readonly EconomyContent _economy = EconomyContent.Shipped;
 
     private PlaySceneBuilder(Scene scene) => _scene = scene;
@@ -33,7 +37,7 @@ internal sealed class PlaySceneBuilder
         Action[] steps =
         [
             play.Managers, play.WorldAndCanvas, play.Home, play.Hud, play.LevelComplete,
-            play.GameOver, play.Chest, play.ContinueOffer, play.PauseScreen, play.Wire, play.Notices,
+            play.GameOver, play.Chest, play.ContinueOffer, play.Settings, play.PauseScreen, play.Wire, play.Notices,
         ];
         for (var i = 0; i < steps.Length; i++)
         {
@@ -57,6 +61,9 @@ internal sealed class PlaySceneBuilder
         _upgradeManager.Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
+        var music = _scene.Create("Music");
+        var musicSource = music.AddComponent<SoundSource>();
+        music.AddComponent<MusicPlayer>(player => player.source = musicSource);
         Battle.BattleAuthoring.Install(managers);
         // Before any skinned widget, so every one finds the selection at its first frame.
         _scene.Create("SkinManager").AddComponent<SkinManager>().skins = SkinContent.Shipped.Create();
@@ -90,7 +97,16 @@ internal sealed class PlaySceneBuilder
     private void ContinueOffer() =>
         _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);
 
-    private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform);
+    // The settings screen covers the pause screen, so it is built on a canvas drawn after the first.
+    private void Settings()
+    {
+        _settings = SettingsScreen.Build(Ui.Canvas(_scene, "SettingsCanvas", sortOrder: 1).Transform);
+        SettingsScreen.OpenButton(_panelManager.homePanel.Transform, "HomeSettingsButton", _settings,
+            r => r.Place(Anchor.TopLeft, new Vector2(24f, -20f), new Vector2(300f, 110f)), 52f);
+    }
+
+    private void PauseScreen() => _pause = Screens.PauseScreen.Build(_canvas.Transform, card =>
+        SettingsScreen.OpenButton(card, "PauseSettingsButton", _settings, r => r.Place(Anchor.Center, new Vector2(0f, -80f), new Vector2(600f, 190f)), 84f));
 
     /// <summary>What the run must tell the player (a damaged save set aside) covers the first screen once.</summary>
     private void Notices()
@@ -107,6 +123,7 @@ internal sealed class PlaySceneBuilder
         {
             shortcut.pauseButton = _pause;
             shortcut.hudButton = _hud.PauseButton.GameObject;
+            shortcut.settingsPanel = _settings.GameObject;
         });
         var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
         _upgradeManager.playerUpgradeParticle = mortar.UpgradeEffect;

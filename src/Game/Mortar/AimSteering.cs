@@ -48,6 +48,13 @@ public static class AimSteering
         return direction;
     }
 
+    /// <summary>
+    /// One frame of steering by keys: a held key is the finger held a full deflection away from the
+    /// centre, so keys glide the aim exactly as that drag would.
+    /// </summary>
+    public static Vector3 SteerByKeys(Vector3 direction, Vector3 initialDirection, Vector2 axes, float deltaTime) =>
+        Steer(direction, initialDirection, axes * FullDeflectionPixels, Vector2.Zero, deltaTime);
+
     /// <summary>The aiming box: x within <paramref name="limitX"/>, y and z within <paramref name="limitY"/>.</summary>
     public static Vector3 Clamp(Vector3 direction, Vector2 limitX, Vector2 limitY) => new(
         Math.Clamp(direction.X, limitX.X, limitX.Y),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Flow;
+using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
 
@@ -23,8 +24,14 @@ public sealed class Mortar : Component
     internal MortarAction mortarAction = null!;
     internal Template hitOPositionPref = null!;
 
+    /// <summary>Held to charge and released to fire, as the finger is.</summary>
+    public const Key FireKey = Key.Space;
+
     // The finger now down has aimed the line strike at some moment: lifting it drops the bombs, not a shell.
     private bool bombDrag;
+
+    // Set only by a press made in play, so a key carried over from another screen fires nothing.
+    private bool _chargingByKey;
 
     protected override void OnUpdate()
     {
@@ -35,10 +42,29 @@ public sealed class Mortar : Component
         bombDrag |= manager.bombAiming;
         var bombRelease = bombDrag && input.PointerWentUp;
         if (input.PointerWentUp) bombDrag = false;
-        if (manager.gameState != GameState.Play) return;
+        if (manager.gameState != GameState.Play)
+        {
+            _chargingByKey = false;
+            return;
+        }
+        TrackFireKey(manager);
         Charge(manager);
-        if (manager.clickedOnPlay && input.PointerWentUp && !bombRelease && !UIDetector.IsPointerOverUIElement())
+        if (!manager.clickedOnPlay) return;
+        if (input.PointerWentUp && !bombRelease && !UIDetector.IsPointerOverUIElement()) Release(manager);
+        else if (_chargingByKey && input.GetKeyUp(FireKey))
+        {
+            _chargingByKey = false;
             Release(manager);
+        }
+    }
+
+    private void TrackFireKey(GameManager manager)
+    {
+        var input = Engine.Input;
+        // The clock stands still under the pause screen: keys pressed there belong to it, and a charge is dropped.
+        if (Time.TimeScale <= 0f) _chargingByKey = false;
+        else if (!manager.bombAiming && input.GetKeyDown(FireKey)) _chargingByKey = true;
+        if (_chargingByKey && input.GetKey(FireKey)) manager.Tutorial03();
     }
 
     /// <summary>Completes the level at once, as a win does.</summary>
@@ -61,7 +87,8 @@ public sealed class Mortar : Component
     private void Charge(GameManager manager)
     {
         var step = speed * Time.DeltaTime;
-        explosionRadius += Engine.Input.PointerHeld ? step : -step;
+        var held = Engine.Input.PointerHeld || (_chargingByKey && Engine.Input.GetKey(FireKey));
+        explosionRadius += held ? step : -step;
         // The smallest charge wins over a largest radius tuned below it, rather than throwing.
         explosionRadius = MathF.Max(explosionRadiusLimitMin, MathF.Min(explosionRadius, manager.upgradeManager.GetRadius()));
     }

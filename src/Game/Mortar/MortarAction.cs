@@ -3,6 +3,7 @@ using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Platform.Audio;
+using Barrage.Platform.Input;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
@@ -92,6 +93,9 @@ public sealed class MortarAction : Component
             manager.Tutorial03();
             direction = AimSteering.Steer(direction, initialDirection, input.PointerPosition, ToPixel(initialPosition), Time.DeltaTime);
         }
+        var keys = KeyAxes.Steer(input);
+        if (keys != Vector2.Zero && !input.PointerHeld)
+            direction = AimSteering.SteerByKeys(direction, initialDirection, keys, Time.DeltaTime);
         if (input.PointerWentUp)
         {
             lastMousePosition = pointer;

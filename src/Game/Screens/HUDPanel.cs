@@ -2,6 +2,7 @@ using System.Globalization;
 using Barrage.Game.Analytics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -39,10 +40,14 @@ public sealed class HUDPanel : Component
 
     protected override void OnUpdate()
     {
-        if (hideTip || !GameManager.Instance!.CheckState(GameState.Play) || !Engine.Input.PointerHeld) return;
+        if (hideTip || !GameManager.Instance!.CheckState(GameState.Play) || !Pressed(Engine.Input)) return;
         hideTip = true;
         tip.SetActive(false);
     }
+
+    /// <summary>A finger on the screen, or the keys that play as one: steering or charging.</summary>
+    private static bool Pressed(InputState input) =>
+        input.PointerHeld || KeyAxes.Steer(input) != System.Numerics.Vector2.Zero || input.GetKey(Mortar.Mortar.FireKey);
 
     protected override void OnDisable()
     {

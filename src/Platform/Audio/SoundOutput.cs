@@ -18,6 +18,9 @@ public interface ISoundOutput
     void Update(SoundVoice voice, float pitch, float volume);
 
     void Stop(SoundVoice voice);
+
+    /// <summary>Holds a playing voice where it is, or lets it go on from there.</summary>
+    void SetPaused(SoundVoice voice, bool paused);
 }
 
 /// <summary>Plays nothing: for headless runs and machines without a sound device.</summary>
@@ -30,6 +33,7 @@ public sealed class SilentSoundOutput : ISoundOutput
     public SoundVoice Play(SoundRequest request) => new(++_next);
     public void Update(SoundVoice voice, float pitch, float volume) { }
     public void Stop(SoundVoice voice) { }
+    public void SetPaused(SoundVoice voice, bool paused) { }
 }
 
 /// <summary>Plays nothing and keeps every request; tests read them back.</summary>
@@ -37,10 +41,13 @@ public sealed class RecordingSoundOutput : ISoundOutput
 {
     private readonly List<(SoundVoice Voice, SoundRequest Request)> _played = [];
     private readonly HashSet<int> _stopped = [];
+    private readonly HashSet<int> _paused = [];
 
     public IReadOnlyList<(SoundVoice Voice, SoundRequest Request)> Played => _played;
 
     public bool WasStopped(SoundVoice voice) => _stopped.Contains(voice.Id);
+
+    public bool IsPaused(SoundVoice voice) => _paused.Contains(voice.Id);
 
     public SoundVoice Play(SoundRequest request)
     {
@@ -56,6 +63,12 @@ public sealed class RecordingSoundOutput : ISoundOutput
     }
 
     public void Stop(SoundVoice voice) => _stopped.Add(voice.Id);
+
+    public void SetPaused(SoundVoice voice, bool paused)
+    {
+        if (paused) _paused.Add(voice.Id);
+        else _paused.Remove(voice.Id);
+    }
 }
 
 /// <summary>The player's volume settings, 0..1 each. Outputs apply them to every voice of the kind.</summary>

@@ -14,6 +14,7 @@ public sealed class SoundSource : Component
     private float _remaining;
     private float _pitch = 1f;
     private float _volume = 1f;
+    private bool _paused;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -44,6 +45,21 @@ public sealed class SoundSource : Component
 
     public bool IsPlaying => _voice is not null;
 
+    /// <summary>Held where it is: a paused sound neither advances nor ends.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            if (_voice is { } voice) Output.SetPaused(voice, value);
+        }
+    }
+
+    /// <summary>The voice playing now, as the output knows it; none when silent.</summary>
+    public SoundVoice? Voice => _voice;
+
     /// <summary>Plays the clip from its start, cutting off this source's previous sound.</summary>
     public void Play()
     {
@@ -51,6 +67,7 @@ public sealed class SoundSource : Component
         if (Clip is null || !GameObject.ActiveInHierarchy) return;
         _voice = Output.Play(new SoundRequest(Clip, _pitch, _volume, Loop, Kind));
         _remaining = Clip.Length / _pitch;
+        if (_paused) Output.SetPaused(_voice.Value, true);
     }
 
     public void Stop()
@@ -62,7 +79,7 @@ public sealed class SoundSource : Component
 
     protected override void OnUpdate()
     {
-        if (_voice is null || Loop) return;
+        if (_voice is null || Loop || _paused) return;
         _remaining -= Time.UnscaledDeltaTime;
         if (_remaining <= 0) Stop();
     }

@@ -63,6 +63,9 @@ public sealed class InputState
     }
 
     public bool GetKey(Key key) => _held.Contains(key);
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyDown => _held.Any(k => !_previous.Contains(k));
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
 

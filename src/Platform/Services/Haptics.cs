@@ -60,3 +60,6 @@ public sealed class ShakeHaptics(Func<double> clock) : IHaptics
         return offset;
     }
 }
+
+/// <summary>Registered when the command line switched haptics off: the player's setting cannot turn the shake back on.</summary>
+public sealed class ShakeVeto;

@@ -11,6 +11,7 @@ public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = [];
     private Button? _pressed;
+    private Button? _focused;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -43,9 +44,10 @@ public sealed class UiSystem : SceneSystem
     }
 
     /// <summary>Every hittable element under a screen pixel, top-most first.</summary>
-    public List<Graphic> RaycastAll(Vector2 screenPixel)
+    public List<Graphic> RaycastAll(Vector2 screenPixel) => RaycastCanvas(Scaler.ScreenToCanvas(screenPixel));
+
+    private List<Graphic> RaycastCanvas(Vector2 point)
     {
-        var point = Scaler.ScreenToCanvas(screenPixel);
         var hits = new List<Graphic>();
         foreach (var graphic in DrawOrder())
             if (graphic.RaycastTarget && graphic.GameObject.Layer == Layers.UI && !BlockedByGroup(graphic) && graphic.Rect.CanvasRect.Contains(point))
@@ -64,9 +66,49 @@ public sealed class UiSystem : SceneSystem
         return false;
     }
 
+    /// <summary>The button Enter presses, moved on by Tab; none until Tab is first pressed, or once it cannot be reached.</summary>
+    public Button? Focused => _focused is not null && IsReachable(_focused) ? _focused : null;
+
+    /// <summary>
+    /// Buttons a keyboard can reach, in draw order: pressable and top-most at their own centre, so
+    /// a screen over another (pause over the HUD) keeps the focus to itself.
+    /// </summary>
+    public List<Button> Focusable()
+    {
+        var buttons = new List<Button>();
+        foreach (var graphic in DrawOrder())
+            if (graphic.GameObject.GetComponent<Button>() is { } button && !buttons.Contains(button) && IsReachable(button))
+                buttons.Add(button);
+        return buttons;
+    }
+
+    /// <summary>Moves the focus to the next reachable button, wrapping round.</summary>
+    public void MoveFocus()
+    {
+        var buttons = Focusable();
+        if (buttons.Count == 0)
+        {
+            _focused = null;
+            return;
+        }
+        var at = _focused is null ? -1 : buttons.IndexOf(_focused);
+        _focused = buttons[(at + 1) % buttons.Count];
+    }
+
+    private bool IsReachable(Button button)
+    {
+        // A button without a rectangle has no place on screen to reach.
+        if (!button.IsLive || !button.IsPressable || button.GameObject.GetComponent<UiRect>() is not { } rect) return false;
+        var hits = RaycastCanvas(rect.CanvasRect.Center);
+        return hits.Count > 0 && hits[0].GameObject.GetComponentInParent<Button>() == button;
+    }
+
     public override void Frame(float deltaTime)
     {
         var input = Scene.Engine.Input;
+        if (input.GetKeyDown(Input.Key.Tab)) MoveFocus();
+        if (input.GetKeyDown(Input.Key.Enter) && Focused is { } focused)
+            Scene.Engine.RunHookFor(focused, "Click", focused.Click);
         if (input.PointerWentDown)
         {
             var hits = RaycastAll(input.PointerPosition);

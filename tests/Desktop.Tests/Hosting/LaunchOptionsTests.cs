@@ -29,6 +29,8 @@ public class LaunchOptionsTests
     [InlineData("--scene", "battle")]
     [InlineData("--scene", "controls", "--autoplay")]
     [InlineData("--levels", "2", "--scene", "controls")]
+    [InlineData("--balance", "0")]
+    [InlineData("--balance", "3", "--autoplay")]
     public void Bad_arguments_are_refused_with_a_reason(params string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -46,6 +48,14 @@ public class LaunchOptionsTests
 
         Assert.Null(error);
         Assert.Equal(scene, options!.Scene);
+    }
+
+    [Fact]
+    public void Balance_runs_headless()
+    {
+        var (options, _) = LaunchOptions.Parse(["--balance", "4", "--seed", "9"]);
+
+        Assert.Equal(new LaunchOptions { Balance = 4, Headless = true, Seed = 9 }, options);
     }
 
     [Fact]
@@ -87,5 +97,33 @@ public class HeadlessRunTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+}
+
+public class WindowPlacementTests
+{
+    private static readonly WindowRect Monitor = new(0, 0, 1920, 1080);
+
+    [Theory]
+    [InlineData(100, 50, 540, 960, 100, 50, 540, 960)]
+    [InlineData(3000, 40, 540, 960, 1380, 40, 540, 960)]
+    [InlineData(-900, -200, 540, 960, 0, 0, 540, 960)]
+    [InlineData(10, 10, 4000, 3000, 0, 0, 1920, 1080)]
+    [InlineData(10, 10, 20, 20, 10, 10, 270, 480)]
+    public void A_remembered_place_is_brought_onto_the_monitor(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
+    {
+        Assert.Equal(new WindowRect(ex, ey, ew, eh), WindowPlacement.Fit(new WindowRect(x, y, w, h), Monitor, 270, 480));
+    }
+
+    [Fact]
+    public void The_place_survives_in_the_store_and_nothing_is_remembered_at_first()
+    {
+        var store = new Barrage.Platform.Storage.MemoryKeyValueStore();
+        var placement = new WindowPlacement(store, new Barrage.Platform.Services.RecordingLog());
+        Assert.Null(placement.Remembered);
+
+        placement.Remember(new WindowRect(-40, 25, 800, 900));
+
+        Assert.Equal(new WindowRect(-40, 25, 800, 900), new WindowPlacement(store, new Barrage.Platform.Services.RecordingLog()).Remembered);
     }
 }

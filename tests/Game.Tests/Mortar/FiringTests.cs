@@ -148,7 +148,8 @@ public sealed class FiringTests
 
         range.H.TapKey(key);
 
-        Assert.Equal(completes ? GameState.Completed : state, range.Manager.gameState);
+        // Space itself charges and fires in play, so only "won or not" is the skip's business.
+        Assert.Equal(completes, range.Manager.gameState == GameState.Completed);
         if (paused) range.H.Get<PauseButton>().Continue();
         range.H.Seconds(1f);
         Assert.Equal(completes, range.Manager.panelManager.levelCompletePanel.ActiveSelf);

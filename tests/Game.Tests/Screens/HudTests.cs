@@ -44,6 +44,24 @@ public class HudTests
         Assert.False(hud.tip.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Barrage.Platform.Input.Key.Space)]
+    [InlineData(Barrage.Platform.Input.Key.A)]
+    [InlineData(Barrage.Platform.Input.Key.Up)]
+    public void A_playing_key_takes_the_tip_away_as_a_press_does(Barrage.Platform.Input.Key key)
+    {
+        var (h, _, _) = ScreenScene.Start(level: 1);
+        using var _h = h;
+        h.Frame();
+        var hud = h.Get<HUDPanel>();
+        h.TapKey(Barrage.Platform.Input.Key.Tab);
+        Assert.True(hud.tip.ActiveSelf);
+
+        h.TapKey(key);
+
+        Assert.False(hud.tip.ActiveSelf);
+    }
+
     [Fact]
     public void Disabling_the_hud_hides_the_joystick_and_stops_listening_to_coins()
     {

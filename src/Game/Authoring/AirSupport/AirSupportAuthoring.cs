@@ -51,6 +51,8 @@ internal static class AirSupportAuthoring
         manager.bombAimer = BombAimer.Build(scene, LineStart, LineBombs, LineBlastRadius, LineDamage, bomb, marker);
         manager.limitBomber = LimitBomber;
         AirStrikeControls.Build(manager, hud);
+        var line = manager.bombAimer.GetComponent<BombLine>()!;
+        hud.GameObject.AddComponent<StrikeKeys>(keys => keys.bombLine = line);
 
         HazardField.Place(scene, new HazardTemplates(explosionNoCrater));
     }

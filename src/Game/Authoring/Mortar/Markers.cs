@@ -21,6 +21,14 @@ internal static class Markers
         Parts.Ring(aim.Transform, "Ring", AimColor, segments: 32, y: -0.24f, thickness: 0.2f, height: 0.04f);
         Parts.Ring(aim.Transform, "InnerRing", AimCore, segments: 24, y: -0.24f, thickness: 0.07f, height: 0.04f, radius: 0.55f);
         Parts.Shape(aim.Transform, "Centre", Mesh.Cylinder, AimCore, new Vector3(0f, -0.24f, 0f), new Vector3(0.18f, 0.04f, 0.18f));
+        // Four ticks across the rim make a gun sight: the aim reads by its shape, not only its red on green.
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = i * MathF.PI / 2;
+            var along = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            var size = i % 2 == 0 ? new Vector3(0.08f, 0.05f, 0.5f) : new Vector3(0.5f, 0.05f, 0.08f);
+            Parts.Shape(aim.Transform, $"Tick{i}", Mesh.Box, AimColor, along * 1.05f + new Vector3(0f, -0.24f, 0f), size);
+        }
         aim.SetActive(false);
         return aim.Transform;
     }

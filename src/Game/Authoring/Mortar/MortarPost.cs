@@ -82,6 +82,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
         manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
+        hud.GameObject.AddComponent<KeyHints>(k =>
+        {
+            k.holdText = manager.holdText.GetComponent<Text>()!;
+            k.releaseText = manager.releaseText.GetComponent<Text>()!;
+        });
         return new MortarPost(action, explosion, explosionNoCrater, splash, BlastEffects.Upgrade(post.Transform));
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -104,6 +105,14 @@ internal static class ShopBuilder
         Widgets.Coin(pricePill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(62f, 62f), Anchor.Center));
         var priceText = Ui.Label(pricePill.Transform, "PriceText", offer.Price.ToString(CultureInfo.InvariantCulture), 52f,
             r => r.Place(Anchor.Center, new Vector2(30f, 0f), new Vector2(220f, 80f)));
+        // Colour alone would not tell an affordable card from the rest: the word does.
+        var buy = Widgets.Tag(face.Transform, "BuyMark", "BUY", Palette.Green.Edge,
+            r => r.Place(Anchor.TopRight, new Vector2(-8f, -8f), new Vector2(104f, 50f)), 36f).GameObject;
+        card.AddComponent<ShowWith>(mark =>
+        {
+            mark.source = activeFrame;
+            mark.follower = buy;
+        });
         var burst = Ui.Box(body.Transform, "Burst", Palette.Gold.WithAlpha(0.8f), r => r.Stretch(-20f), cornerRadius: 50f);
         burst.RaycastTarget = false;
         burst.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Burst();

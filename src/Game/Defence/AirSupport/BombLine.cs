@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
+using Barrage.Platform.Input;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -56,17 +57,34 @@ public sealed class BombLine : Component
         ready = true;
     }
 
+    /// <summary>Pixels per second the steering keys slide the virtual finger while the line is aimed by keys.</summary>
+    public const float KeySlidePixelsPerSecond = 400f;
+
+    private Key? _aimKey;
+    private float _keyRise;
+
+    /// <summary>
+    /// Hands the aiming that <see cref="Ready"/> began to the keys: while <paramref name="key"/> is held
+    /// the up and down keys slide a virtual finger, and letting the key go is the finger lifting.
+    /// </summary>
+    public void AimByKey(Key key)
+    {
+        _aimKey = key;
+        _keyRise = 0f;
+    }
+
     protected override void OnUpdate()
     {
         if (!ready) return;
         var input = Engine.Input;
-        var push = input.PointerHeld ? Push(input.PointerPosition.Y - initialPosition.Y) : 0f;
+        var (held, rise, released) = _aimKey is { } key ? KeyFinger(input, key) : (input.PointerHeld, input.PointerPosition.Y - initialPosition.Y, input.PointerWentUp);
+        var push = held ? Push(rise) : 0f;
         var target = push > 0f ? firstPos + Vector3.UnitZ * (push * MaxPush) : firstPos;
         // Beach levels end at the shore: a strike over the sea would only splash.
         target.Z = MathF.Min(target.Z, LandEnd());
         var k = Scalars.Clamp01(Time.DeltaTime * GlideRate);
         Transform.Position += (target - Transform.Position) * k;
-        if (!input.PointerWentUp) return;
+        if (!released) return;
 
         CarpetBombing();
         line.SetActive(false);
@@ -74,6 +92,14 @@ public sealed class BombLine : Component
         manager.bombAiming = false;
         manager.sliderTip.SetActive(false);
         ready = false;
+        _aimKey = null;
+    }
+
+    private (bool Held, float Rise, bool Released) KeyFinger(InputState input, Key key)
+    {
+        var slide = KeySlidePixelsPerSecond * Time.DeltaTime * KeyAxes.Steer(input).Y;
+        _keyRise = Math.Clamp(_keyRise + slide, -PushOffsetPixels, FullPushPixels - PushOffsetPixels);
+        return (input.GetKey(key), _keyRise, input.GetKeyUp(key));
     }
 
     /// <summary>
