@@ -59,7 +59,8 @@ internal static class WindowLoop
     private static void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No MSAA: under software GL it about doubles every frame; the outline hulls carry the silhouettes.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         Raylib.SetWindowMinSize(DefaultWidth / 2, DefaultHeight / 2);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -30,11 +30,13 @@ internal sealed class SceneRenderer : IDisposable
         var eye = camera.Transform;
         var shake = scene.Engine.Services.Find<ShakeHaptics>()?.OffsetAt(scene.Engine.Time.UnscaledNow) ?? Vector3.Zero;
         var eyePosition = eye.Position + eye.Right * shake.X + eye.Up * shake.Y;
-        var view = ViewProjection.Create(eyePosition, eye.Forward, eye.Up, camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var fieldOfView = camera.VerticalFieldOfView(width / (float)height);
+        var view = ViewProjection.Create(eyePosition, eye.Forward, eye.Up, fieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var effectsView = new EffectsView(view.Eye, eye.Forward, eye.Right, eye.Up, 2f * MathF.Tan(fieldOfView * MathF.PI / 360f), scene.Engine.Time.UnscaledNow);
 
         Begin3D(view);
         _meshes.Draw(world, view, new Vector2(width, height), camera.Background);
-        _effects.Draw(world, view.Eye, eye.Right, eye.Up);
+        _effects.Draw(world, effectsView);
         End3D();
     }
 

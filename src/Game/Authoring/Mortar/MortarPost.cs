@@ -9,6 +9,7 @@ using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
+using Barrage.Game.Authoring.Screens;
 using MortarCharge = Barrage.Game.Mortar.Mortar;
 
 namespace Barrage.Game.Authoring.Mortar;
@@ -118,6 +119,9 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         line.Style = PolylineStyle.Dotted;
         line.Spacing = 0.55f;
         line.Color = ArcColor;
+        // One size on screen from the muzzle to the far field, and no blob of dots at the muzzle.
+        line.ScreenWidth = 24f;
+        line.FadeInLength = 3f;
         return line;
     }
 
@@ -130,7 +134,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
     private static GameObject Hint(Transform hud, string name, string words)
     {
-        var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(900f, 120f)), Palette.Gold);
+        var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
         hint.GameObject.SetActive(false);
         return hint.GameObject;

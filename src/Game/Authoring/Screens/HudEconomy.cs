@@ -20,7 +20,7 @@ internal static class HudEconomy
         panel.nextLevelText = LevelDot(progress.Transform, "NextLevel", 170f, Palette.Blue.Edge);
 
         var tip = Widgets.Tag(root, "Tip", "DRAG TO AIM  -  HOLD TO CHARGE  -  LIFT TO FIRE", Palette.Track,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 96f)), 40f);
+            r => r.Place(Anchor.Top, HudHints.TipPosition, HudHints.TipSize), HudHints.TipFontSize);
         panel.tip = tip.GameObject;
 
         panel.joystickCanvas = Ui.Group(root, "JoystickCanvas", r => r.Stretch());
