@@ -82,17 +82,17 @@ internal static class WindowLoop
 /// <summary>One drawn frame: the 3D view of the active scene and its interface on top.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer _scene = new();
-    private readonly UiRenderer _ui = new();
+    public SceneRenderer Scene { get; } = new();
+    public UiRenderer Ui { get; } = new();
 
-    public bool IsReady => _scene.IsReady;
+    public bool IsReady => Scene.IsReady;
 
     public void Draw(Barrage.Platform.Scenes.Scene? scene)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        _scene.Draw(scene, width, height);
-        _ui.Draw(scene, width, height);
+        Scene.Draw(scene, width, height);
+        Ui.Draw(scene, width, height);
     }
 
     /// <summary>Saves what has been drawn so far this frame.</summary>
@@ -114,7 +114,7 @@ internal sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
-        _ui.Dispose();
+        Scene.Dispose();
+        Ui.Dispose();
     }
 }
