@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
+        Sky(camera.Background, width, height);
         var world = scene.GetSystem<RenderWorld>();
         var eye = camera.Transform;
         var shake = scene.Engine.Services.Find<ShakeHaptics>()?.OffsetAt(scene.Engine.Time.UnscaledNow) ?? Vector3.Zero;
@@ -38,6 +39,13 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Draw(world, view, new Vector2(width, height), camera.Background);
         _effects.Draw(world, effectsView);
         End3D();
+    }
+
+    /// <summary>Zenith blue at the top of the window down to the background, which the fog also fades to at the horizon.</summary>
+    private static void Sky(Barrage.Platform.Rendering.Color horizon, int width, int height)
+    {
+        var zenith = new Barrage.Platform.Rendering.Color(horizon.R * 0.45f + 0.08f, horizon.G * 0.55f + 0.12f, horizon.B * 0.75f + 0.2f);
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, zenith.ToRaylib(), horizon.ToRaylib());
     }
 
     public void Dispose()

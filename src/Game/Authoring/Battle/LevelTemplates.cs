@@ -30,6 +30,7 @@ public static class LevelTemplates
             b.max = new Vector3(Battlefield.HalfWidth, 0, data.ShoreZ ?? Battlefield.MaxZ);
         });
         Ground(t, data);
+        Scenery.Build(t, data);
         foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
         var basis = Base(t, data.BasePosition);
 
