@@ -66,7 +66,7 @@ public static class CameraRig
                 .Bind("Base", controller.baseCamera).Bind("Gunners", controller.baseCamera).Bind("Show", controller.showCam);
         });
         if (drawingCamera.GetComponent<Camera>() is null) drawingCamera.AddComponent<Camera>();
-        if (drawingCamera.GetComponent<CameraBrain>() is null) drawingCamera.AddComponent<CameraBrain>(b => b.BlendTime = BlendSeconds);
+        controller.brain = drawingCamera.GetComponent<CameraBrain>() ?? drawingCamera.AddComponent<CameraBrain>(b => b.BlendTime = BlendSeconds);
         return rig;
     }
 

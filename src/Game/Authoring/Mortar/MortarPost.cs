@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
@@ -78,6 +79,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             m.hitOPositionPref = Markers.ImpactMarker();
         });
         action.mortar = charge;
+        mortar.AddComponent<BombAimView>(v => v.mortar = action);
         charge.mortar = Crew(post.Transform, action);
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
@@ -136,6 +138,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     {
         var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
+        hint.GameObject.AddComponent<HiddenDuringChase>();
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }
