@@ -31,9 +31,13 @@ internal static class WindowLoop
             var first = true;
             while (!Raylib.WindowShouldClose() && !stop.Requested && !StopClock.Due(engine, options))
             {
+                var shown = engine.Scenes.Active;
                 engine.Frame(first ? 1f / frameRate : Raylib.GetFrameTime());
                 first = false;
                 if (engine.Time.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = engine.Time.TargetFrameRate);
+                // A scene loaded at the end of this frame has run none of its hooks: no camera placed,
+                // no texts filled. The window keeps the last picture until the scene has had a frame.
+                if (!ReferenceEquals(shown, engine.Scenes.Active)) continue;
                 Raylib.BeginDrawing();
                 view.Draw(engine.Scenes.Active);
                 Raylib.EndDrawing();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Defence.Hazards;
 using Barrage.Game.Levels;
+using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
@@ -98,5 +99,28 @@ public sealed class AimViewTests
         var h = PlayScene.Start(level: 1);
         h.Seconds(2f);
         return h;
+    }
+}
+
+/// <summary>The window draws a freshly loaded scene only after its first frame: that one frame must finish it.</summary>
+public sealed class FreshSceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void One_frame_after_a_reload_the_view_is_placed_and_the_coins_are_counted(int level)
+    {
+        using var h = PlayScene.Start(level, prepare: p => StoredKeys.Coin.Write(p.Store, 1234));
+        h.Seconds(1f);
+
+        h.Engine.Scenes.ReloadActive();
+        h.Frame(); // the reload happens at the end of this frame
+        h.Frame(); // the new scene's own first frame
+
+        var rig = PlayScene.Manager.cameraController;
+        Assert.Equal(rig.aimCamera.Transform.Position, Camera.Main(h.Scene)!.Transform.Position);
+        var shown = h.Scene.FindAll<Text>().Where(t => t.GameObject.Name == "Amount" && t.GameObject.ActiveInHierarchy && t.EffectiveAlpha > 0).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, t => Assert.Equal("1234", t.Content));
     }
 }
