@@ -26,8 +26,8 @@ public sealed class CameraController : Component
     /// <summary>The drawing camera's brain, which says which view is live.</summary>
     internal CameraBrain brain = null!;
 
-    /// <summary>True while the view is the close-up that chases a shell.</summary>
-    public bool IsChasing => brain.LiveCamera == followCamera;
+    /// <summary>True while the view is the close-up that chases a shell, or still blending away from it.</summary>
+    public bool IsChasing => brain.LiveCamera == followCamera || (brain.IsBlending && brain.PreviousCamera == followCamera);
 
     /// <summary>Hands the view back from a chase to the rig's state camera.</summary>
     public void EndChase() => followCamera.Enabled = false;

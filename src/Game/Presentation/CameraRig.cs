@@ -21,8 +21,8 @@ public static class CameraRig
     // The base stands near the origin and enemies come from +z: the views look up the field.
     // The aiming view looks up the field from behind the mortar (beside the base), wide enough that
     // every spot the aim can reach, near and far, stays in sight.
-    private static readonly Vector3 AimPosition = new(5f, 20f, -13f);
-    private static readonly Vector3 AimTarget = new(5f, 0f, 26f);
+    private static readonly Vector3 AimPosition = new(7.5f, 22f, -15f);
+    private static readonly Vector3 AimTarget = new(6f, 0f, 26f);
     private const float AimFieldOfView = 65f;
     private static readonly Vector3 ShootPosition = new(0f, 22f, -8f);
     private static readonly Vector3 ShootTarget = new(0f, 0f, 22f);

@@ -3,6 +3,7 @@ using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Tests.AirSupport;
 using Barrage.Game.Tests.Mortar;
+using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.UI;
 
 namespace Barrage.Game.Tests.Presentation;
@@ -25,6 +26,8 @@ public sealed class ChaseViewHintsTests
         Assert.Equal(0f, manager.holdText.GetComponent<Text>()!.EffectiveAlpha);
 
         range.H.PointerDown(MortarRange.Field, 2);
+        Assert.True(rig.IsChasing, "the view is still on its way back from the close-up");
+        range.H.Seconds(1f);
 
         Assert.False(rig.IsChasing);
         Assert.True(manager.releaseText!.ActiveSelf);
@@ -47,7 +50,7 @@ public sealed class ChaseViewHintsTests
         r.H.Frames(3);
 
         Assert.True(r.Manager.bombAiming);
-        Assert.False(rig.IsChasing);
+        Assert.NotSame(rig.followCamera, r.H.Get<CameraBrain>().LiveCamera);
         Assert.False(mortar.lineRenderer.Enabled);
         Assert.False(mortar.aim.GameObject.ActiveSelf);
 
