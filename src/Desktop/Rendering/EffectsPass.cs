@@ -24,7 +24,8 @@ internal sealed class EffectsPass : IDisposable
         Rlgl.DisableDepthMask();
 
         DrawShadows(world.Shadows);
-        foreach (var line in world.Polylines) DrawPolyline(line, view);
+        foreach (var line in world.Polylines)
+            if (line.Visible) DrawPolyline(line, view);
         DrawParticles(world.Particles, ParticleLook.Smoke, view.Right, view.Up);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -62,6 +63,7 @@ internal sealed class EffectsPass : IDisposable
     {
         foreach (var marker in markers)
         {
+            if (!marker.Visible) continue;
             var p = marker.Transform.Position;
             var centre = new Vector3(p.X, p.Y + marker.GroundOffset, p.Z);
             var radius = marker.RadiusAt(seconds);

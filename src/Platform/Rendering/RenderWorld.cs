@@ -42,6 +42,9 @@ public abstract class DrawnComponent : Component
 {
     private protected DrawnComponent() { }
 
+    /// <summary>Drawn only while true. Unlike disabling it, hiding leaves the component's own state alone.</summary>
+    public bool Visible { get; set; } = true;
+
     protected override void OnEnable() => Scene.GetSystem<RenderWorld>().Add(this);
     protected override void OnDisable() => Scene.GetSystem<RenderWorld>().Remove(this);
 }

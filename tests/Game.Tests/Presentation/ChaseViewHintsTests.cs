@@ -1,8 +1,8 @@
 using Barrage.Game.Authoring.AirSupport;
-using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Tests.AirSupport;
 using Barrage.Game.Tests.Mortar;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.UI;
 
@@ -35,7 +35,7 @@ public sealed class ChaseViewHintsTests
     }
 
     [Fact]
-    public void Aiming_the_bomb_line_leaves_the_chase_and_hides_the_mortars_arc_and_marker_until_the_bombs_are_away()
+    public void Aiming_the_bomb_line_leaves_the_chase_and_hides_the_mortars_arc_and_marker_until_the_line_is_dropped()
     {
         using var r = AirRange.Start();
         var rig = r.Manager.cameraController;
@@ -51,17 +51,14 @@ public sealed class ChaseViewHintsTests
 
         Assert.True(r.Manager.bombAiming);
         Assert.NotSame(rig.followCamera, r.H.Get<CameraBrain>().LiveCamera);
-        Assert.False(mortar.lineRenderer.Enabled);
-        Assert.False(mortar.aim.GameObject.ActiveSelf);
+        Assert.False(mortar.lineRenderer.Visible);
+        Assert.False(mortar.aim.GameObject.GetComponent<GroundMarker>()!.Visible);
 
         r.H.PointerDown(MortarRange.Field, 2);
         r.H.PointerUp(2);
 
         Assert.False(r.Manager.bombAiming);
-        // The same release may also fire the mortar: the arc is back once play resumes.
-        Assert.True(r.H.RunUntil(() => r.Manager.gameState == GameState.Play, maxSeconds: 10f));
-        r.H.Frame();
-        Assert.True(mortar.lineRenderer.Enabled);
-        Assert.True(mortar.aim.GameObject.ActiveSelf);
+        Assert.True(mortar.lineRenderer.Visible);
+        Assert.True(mortar.aim.GameObject.GetComponent<GroundMarker>()!.Visible);
     }
 }
