@@ -117,6 +117,14 @@ internal static class ShopBuilder
         var picture = Ui.Box(face.Transform, "Picture", Color.White, r => r.Place(Vector2.Zero, new Vector2(12f, 20f), new Vector2(70f, 70f), Vector2.Zero));
         picture.Sprite = SpriteOf(offer.Type);
         picture.RaycastTarget = false;
+        var levelTag = Ui.Box(face.Transform, "LevelTag", Palette.Blue.Edge, r => r.Place(Anchor.TopRight, new Vector2(-10f, -10f), new Vector2(120f, 48f)), cornerRadius: 24f);
+        levelTag.RaycastTarget = false;
+        card.AddComponent<UpgradeLevelTag>(tag =>
+        {
+            tag.type = offer.Type;
+            tag.maxLevel = offer.MaxLevel;
+            tag.text = Ui.Label(levelTag.Transform, "Level", "", 30f, r => r.Stretch());
+        });
         var priceText = Ui.Label(pricePill.Transform, "PriceText", offer.Price.ToString(CultureInfo.InvariantCulture), 52f,
             r => r.Place(Anchor.Center, new Vector2(30f, 0f), new Vector2(220f, 80f)));
         var burst = Ui.Box(body.Transform, "Burst", Palette.Gold.WithAlpha(0.8f), r => r.Stretch(-20f), cornerRadius: 50f);
