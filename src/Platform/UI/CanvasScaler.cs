@@ -14,7 +14,7 @@ public readonly record struct CanvasScaler(float ScreenWidth, float ScreenHeight
     /// Canvas height a landscape screen is laid out on: shorter than the reference so text keeps a
     /// readable size on a wide, low window (the layouts fit in it; the portrait ones centre).
     /// </summary>
-    public const float LandscapeHeight = 1440;
+    public const float LandscapeHeight = 1520;
 
     public float Scale => MathF.Max(1e-4f, MathF.Min(ScreenWidth / Canvas.ReferenceWidth, ScreenHeight / DesignHeight));
 

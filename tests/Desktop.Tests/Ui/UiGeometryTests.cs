@@ -10,15 +10,18 @@ public class UiGeometryTests
     [Fact]
     public void The_canvas_fills_a_wide_window_edge_to_edge_with_y_turned_down()
     {
-        // 1000x960 is landscape: laid out 1440 high, so scale 2/3 and a canvas 1500 wide, no bars.
+        // 1000x960 is landscape: laid out on the landscape height, as wide as the window's shape asks, no bars.
         var scaler = new CanvasScaler(1000, 960);
-        Assert.Equal(new Vector2(1500, 1440), scaler.CanvasSize);
+        var canvas = scaler.CanvasSize;
+        Assert.Equal(CanvasScaler.LandscapeHeight, canvas.Y, 3);
+        Assert.Equal(canvas.Y * 1000f / 960f, canvas.X, 3);
+        var corner = 200f * 960f / CanvasScaler.LandscapeHeight;
 
-        var topLeftCorner = UiGeometry.ToWindow(new Rect(0, 1240, 200, 200), scaler);
-        var bottomRightCorner = UiGeometry.ToWindow(new Rect(1300, 0, 200, 200), scaler);
+        var topLeftCorner = UiGeometry.ToWindow(new Rect(0, canvas.Y - 200, 200, 200), scaler);
+        var bottomRightCorner = UiGeometry.ToWindow(new Rect(canvas.X - 200, 0, 200, 200), scaler);
 
-        AssertNear(new Rectangle(0, 0, 133.33f, 133.33f), topLeftCorner);
-        AssertNear(new Rectangle(866.67f, 826.67f, 133.33f, 133.33f), bottomRightCorner);
+        AssertNear(new Rectangle(0, 0, corner, corner), topLeftCorner);
+        AssertNear(new Rectangle(1000 - corner, 960 - corner, corner, corner), bottomRightCorner);
     }
 
     [Fact]

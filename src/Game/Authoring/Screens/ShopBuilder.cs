@@ -51,7 +51,7 @@ internal static class ShopBuilder
         pages.Add(LevelMapBuilder.Build(pagesObject.Transform, BarHeight));
         tabs.tabs = [.. pages];
 
-        Ui.Box(shop.Transform, "TabBar", Palette.Night, r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1080f, BarHeight)));
+        Ui.Box(shop.Transform, "TabBar", Palette.Night, Ui.Band(top: false, BarHeight));
         var row = Ui.Group(shop.Transform, "TabButtons", r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1080f, BarHeight)));
         var tabButtons = row.AddComponent<TabButtons>();
         tabButtons.tabs = tabs;
@@ -68,7 +68,7 @@ internal static class ShopBuilder
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
-        Ui.Box(root.Transform, "Plate", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, BarHeight), new Vector2(1080f, PagesTop - BarHeight)));
+        Ui.Box(root.Transform, "Plate", Palette.Track, Ui.Band(top: false, PagesTop - BarHeight, BarHeight));
         var group = Ui.Group(root.Transform, "Upgardes", r => r.Stretch());
         group.AddComponent<Upgardes>();
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
