@@ -3,12 +3,18 @@ using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
+// Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 if (args is ["probe-battle", ..])
 {
     var counts = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
     BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"));
+    return;
+}
+if (args is ["window-frame", ..])
+{
+    Barrage.Bench.Rendering.WindowFrameProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 600);
     return;
 }
 if (args is ["probe-spawn", ..])

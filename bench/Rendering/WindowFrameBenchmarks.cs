@@ -37,7 +37,7 @@ public class WindowFrameBenchmarks
     public void Setup()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(0);
         Raylib.InitWindow(540, 960, "Barrage bench");
         Raylib.SetTargetFPS(0);
         _drawer = new FrameDrawer();

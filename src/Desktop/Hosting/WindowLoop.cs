@@ -34,10 +34,14 @@ internal static class WindowLoop
             var first = true;
             while (!Raylib.WindowShouldClose() && !stop.Requested && !StopClock.Due(engine, options))
             {
+                var shown = engine.Scenes.Active;
                 engine.Frame(first ? 1f / frameRate : Raylib.GetFrameTime());
                 first = false;
                 display.Follow();
                 if (engine.Time.TargetFrameRate != frameRate) Raylib.SetTargetFPS(frameRate = engine.Time.TargetFrameRate);
+                // A scene loaded at the end of this frame has run none of its hooks: no camera placed,
+                // no texts filled. The window keeps the last picture until the scene has had a frame.
+                if (!ReferenceEquals(shown, engine.Scenes.Active)) continue;
                 Raylib.BeginDrawing();
                 view.Draw(engine.Scenes.Active);
                 Raylib.EndDrawing();
@@ -64,7 +68,8 @@ internal static class WindowLoop
     private static void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No MSAA: under software GL it about doubles every frame; the outline hulls carry the silhouettes.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new SetupException("the window could not be opened (no usable OpenGL 3.3 display); start it from a desktop session, under xvfb-run, or with --headless");
@@ -88,17 +93,17 @@ internal static class WindowLoop
 /// <summary>One drawn frame: the 3D view of the active scene and its interface on top.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer _scene = new();
-    private readonly UiRenderer _ui = new();
+    public SceneRenderer Scene { get; } = new();
+    public UiRenderer Ui { get; } = new();
 
-    public bool IsReady => _scene.IsReady;
+    public bool IsReady => Scene.IsReady;
 
     public void Draw(Barrage.Platform.Scenes.Scene? scene)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        _scene.Draw(scene, width, height);
-        _ui.Draw(scene, width, height);
+        Scene.Draw(scene, width, height);
+        Ui.Draw(scene, width, height);
     }
 
     /// <summary>Saves what has been drawn so far this frame.</summary>
@@ -120,7 +125,7 @@ internal sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
-        _scene.Dispose();
-        _ui.Dispose();
+        Scene.Dispose();
+        Ui.Dispose();
     }
 }

@@ -12,5 +12,7 @@ internal static class Colors
 
     public static System.Numerics.Vector3 ToVector3(this Color c) => new(c.R, c.G, c.B);
 
+    public static System.Numerics.Vector4 ToVector4(this Color c) => new(c.R, c.G, c.B, c.A);
+
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

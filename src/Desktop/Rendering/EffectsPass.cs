@@ -17,21 +17,28 @@ internal sealed class EffectsPass : IDisposable
 
     private readonly SpriteTextures _textures = new();
 
-    public void Draw(RenderWorld world, Vector3 eye, Vector3 right, Vector3 up)
+    public void Draw(RenderWorld world, in EffectsView view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
         DrawShadows(world.Shadows);
-        foreach (var line in world.Polylines) DrawPolyline(line, eye, right, up);
-        DrawParticles(world.Particles, ParticleLook.Smoke, right, up);
+        foreach (var line in world.Polylines)
+            if (line.Visible) DrawPolyline(line, view);
+        DrawParticles(world.Particles, ParticleLook.Smoke, view.Right, view.Up);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawParticles(world.Particles, ParticleLook.Glow, right, up);
+        DrawParticles(world.Particles, ParticleLook.Glow, view.Right, view.Up);
         Raylib.EndBlendMode();
 
+        // Markers last and through everything: the aim must never be lost behind the arc or a unit.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawMarkers(world.Markers, view.Seconds);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -52,25 +59,68 @@ internal sealed class EffectsPass : IDisposable
         EndQuads();
     }
 
-    private void DrawPolyline(PolylineRenderer line, Vector3 eye, Vector3 right, Vector3 up)
+    private void DrawMarkers(IReadOnlyList<GroundMarker> markers, double seconds)
+    {
+        foreach (var marker in markers)
+        {
+            if (!marker.Visible) continue;
+            var p = marker.Transform.Position;
+            var centre = new Vector3(p.X, p.Y + marker.GroundOffset, p.Z);
+            var radius = marker.RadiusAt(seconds);
+            if (radius <= 0) continue;
+            var glow = 0.75f + 0.25f * marker.PulseAt(seconds);
+            BeginQuads(_textures.Disc);
+            Quad(centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, marker.FillColor.ToRaylib(glow));
+            EndQuads();
+            BeginQuads(_textures.Ring);
+            // A dark band just outside the bright one keeps the ring readable on snow and sand.
+            Quad(centre, Vector3.UnitX * (radius * 1.06f), Vector3.UnitZ * (radius * 1.06f), EngineColor.Black.ToRaylib(0.45f));
+            Quad(centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, marker.RingColor.ToRaylib(glow));
+            EndQuads();
+        }
+    }
+
+    private void DrawPolyline(PolylineRenderer line, in EffectsView view)
     {
         var points = line.Points;
         if (points.Count < 2 || line.Width <= 0) return;
-        var rim = (line.Color * RimShade).WithAlpha(line.Color.A).ToRaylib();
-        var core = line.Color.ToRaylib();
         if (line.Style == PolylineStyle.Dotted)
         {
-            var dots = PolylinePath.Dots(points, line.Spacing);
-            BeginQuads(_textures.Disc);
-            foreach (var d in dots) Quad(d, right * (line.Width * RimWidth / 2), up * (line.Width * RimWidth / 2), rim);
-            foreach (var d in dots) Quad(d, right * (line.Width / 2), up * (line.Width / 2), core);
-            EndQuads();
+            DrawDots(line, view);
             return;
         }
+        var rim = (line.Color * RimShade).WithAlpha(line.Color.A).ToRaylib();
+        var core = line.Color.ToRaylib();
         var dashed = line.Style == PolylineStyle.Dashed;
-        Ribbon(points, eye, line.Width * RimWidth, rim, dashed, line.Spacing);
-        Ribbon(points, eye, line.Width, core, dashed, line.Spacing);
+        Ribbon(points, view.Eye, line.Width * RimWidth, rim, dashed, line.Spacing);
+        Ribbon(points, view.Eye, line.Width, core, dashed, line.Spacing);
     }
+
+    private void DrawDots(PolylineRenderer line, in EffectsView view)
+    {
+        var dots = PolylinePath.Dots(line.Points, line.Spacing);
+        BeginQuads(_textures.Disc);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var shade = pass == 0 ? (line.Color * RimShade).WithAlpha(line.Color.A) : line.Color;
+            var grow = pass == 0 ? RimWidth : 1f;
+            for (var i = 0; i < dots.Count; i++)
+            {
+                var alpha = line.FadeInLength > 0 ? Math.Clamp(i * line.Spacing / line.FadeInLength, 0f, 1f) : 1f;
+                if (alpha <= 0) continue;
+                var half = DotWidth(line, dots[i], view) * grow / 2;
+                Quad(dots[i], view.Right * half, view.Up * half, shade.ToRaylib(alpha));
+            }
+        }
+        EndQuads();
+    }
+
+    /// <summary>A dot's width in the world: fixed, or whatever keeps its size on screen at its distance.</summary>
+    private static float DotWidth(PolylineRenderer line, Vector3 at, in EffectsView view) => line.ScreenWidth is { } pixels
+        ? pixels / ReferenceViewHeight * view.HeightPerDistance * MathF.Max(Vector3.Dot(at - view.Eye, view.Forward), 0.01f)
+        : line.Width;
+
+    private const float ReferenceViewHeight = 1920f;
 
     private static void Ribbon(IReadOnlyList<Vector3> points, Vector3 eye, float width, Raylib_cs.Color color, bool dashed, float spacing)
     {
@@ -135,6 +185,12 @@ internal sealed class EffectsPass : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 }
+
+/// <summary>
+/// Where the effects are seen from: the eye and its axes, the view's height in world units per
+/// unit of depth (2 tan(fov / 2)), and the real time for pulses.
+/// </summary>
+internal readonly record struct EffectsView(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float HeightPerDistance, double Seconds);
 
 /// <summary>Distances along a polyline: where its dots sit and which stretches its dashes cover.</summary>
 internal static class PolylinePath

@@ -3,21 +3,37 @@ using System.Numerics;
 namespace Barrage.Desktop.Rendering;
 
 /// <summary>
-/// World transforms grouped by what one instanced draw call shares (mesh and colours). The
+/// World transforms grouped by what one instanced draw call shares (mesh, and for outlines colour). The
 /// arrays are kept between frames so a steady scene allocates nothing.
 /// </summary>
 internal sealed class InstanceBatches<TKey> where TKey : notnull
 {
     private readonly Dictionary<TKey, Batch> _batches = [];
 
-    public void Add(TKey key, in Matrix4x4 world)
+    public void Add(TKey key, in Matrix4x4 world) => BatchOf(key).Add(Matrix4x4.Transpose(world));
+
+    /// <summary>
+    /// Adds an instance whose colour rides in the bottom row of its GPU transform (an affine
+    /// transform's (0, 0, 0, 1)); the lit shader reads it back and restores the row.
+    /// </summary>
+    public void Add(TKey key, in Matrix4x4 world, Vector4 color)
+    {
+        var gpu = Matrix4x4.Transpose(world);
+        gpu.M41 = color.X;
+        gpu.M42 = color.Y;
+        gpu.M43 = color.Z;
+        gpu.M44 = color.W;
+        BatchOf(key).Add(gpu);
+    }
+
+    private Batch BatchOf(TKey key)
     {
         if (!_batches.TryGetValue(key, out var batch))
         {
             batch = new Batch();
             _batches[key] = batch;
         }
-        batch.Add(Matrix4x4.Transpose(world));
+        return batch;
     }
 
     /// <summary>The non-empty batches of this frame; transforms are transposed for the GPU.</summary>

@@ -7,8 +7,8 @@ using Material = Raylib_cs.Material;
 namespace Barrage.Desktop.Rendering;
 
 /// <summary>
-/// Draws mesh renderers (and debris particles) lit by the sun, one instanced call per mesh and
-/// colour, then the outline hulls of outlined renderers.
+/// Draws mesh renderers (and debris particles) lit by the sun, one instanced call per mesh (and
+/// glow), then the outline hulls of outlined renderers.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -72,7 +72,8 @@ internal sealed unsafe class MeshPass : IDisposable
             var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MayShow(matrix.Translation, radius)) continue;
             var material = renderer.SharedMaterial;
-            _lit.Add(new LitKey(renderer.Mesh, Pack(material.Color.ToRaylib()), material.Emission.ToVector3()), matrix);
+            var color = material.Color;
+            _lit.Add(new LitKey(renderer.Mesh, color.A >= 1f, material.Emission.ToVector3()), matrix, color.ToVector4());
             if (renderer.GameObject.GetComponent<Outline>() is { IsLive: true } outline && outline.Width > 0)
                 _outlines.Add(new OutlineKey(renderer.Mesh, Pack(outline.Color.ToRaylib()), outline.Width * outlineScale), matrix);
         }
@@ -81,7 +82,7 @@ internal sealed unsafe class MeshPass : IDisposable
             {
                 if (p.Look != ParticleLook.Debris) continue;
                 var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Spin) * Matrix4x4.CreateTranslation(p.Position);
-                _lit.Add(new LitKey(Mesh.Box, Pack(p.Color.WithAlpha(1).ToRaylib()), Vector3.Zero), m);
+                _lit.Add(new LitKey(Mesh.Box, true, Vector3.Zero), m, p.Color.WithAlpha(1).ToVector4());
             }
     }
 
@@ -104,8 +105,7 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         foreach (var (key, transforms, count) in _lit.Filled())
         {
-            if ((key.Color >> 24 == 255) != opaque) continue;
-            _litMaterial.Maps[0].Color = Unpack(key.Color);
+            if (key.Opaque != opaque) continue;
             Raylib.SetShaderValue(_litShader, _emissionLoc, key.Emission, ShaderUniformDataType.Vec3);
             Raylib.DrawMeshInstanced(_meshes.Shaded(key.Mesh), _litMaterial, transforms, count);
         }
@@ -147,7 +147,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private static Raylib_cs.Color Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
 
-    private readonly record struct LitKey(Mesh Mesh, uint Color, Vector3 Emission);
+    private readonly record struct LitKey(Mesh Mesh, bool Opaque, Vector3 Emission);
 
     private readonly record struct OutlineKey(Mesh Mesh, uint Color, float Width);
 }

@@ -26,16 +26,26 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
+        Sky(camera.Background, width, height);
         var world = scene.GetSystem<RenderWorld>();
         var eye = camera.Transform;
         var shake = scene.Engine.Services.Find<ShakeHaptics>()?.OffsetAt(scene.Engine.Time.UnscaledNow) ?? Vector3.Zero;
         var eyePosition = eye.Position + eye.Right * shake.X + eye.Up * shake.Y;
-        var view = ViewProjection.Create(eyePosition, eye.Forward, eye.Up, camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var fieldOfView = camera.VerticalFieldOfView(width / (float)height);
+        var view = ViewProjection.Create(eyePosition, eye.Forward, eye.Up, fieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var effectsView = new EffectsView(view.Eye, eye.Forward, eye.Right, eye.Up, 2f * MathF.Tan(fieldOfView * MathF.PI / 360f), scene.Engine.Time.UnscaledNow);
 
         Begin3D(view);
         _meshes.Draw(world, view, new Vector2(width, height), camera.Background);
-        _effects.Draw(world, view.Eye, eye.Right, eye.Up);
+        _effects.Draw(world, effectsView);
         End3D();
+    }
+
+    /// <summary>Zenith blue at the top of the window down to the background, which the fog also fades to at the horizon.</summary>
+    private static void Sky(Barrage.Platform.Rendering.Color horizon, int width, int height)
+    {
+        var zenith = new Barrage.Platform.Rendering.Color(horizon.R * 0.45f + 0.08f, horizon.G * 0.55f + 0.12f, horizon.B * 0.75f + 0.2f);
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, zenith.ToRaylib(), horizon.ToRaylib());
     }
 
     public void Dispose()

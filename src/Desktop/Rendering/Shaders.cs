@@ -10,6 +10,8 @@ internal static class Shaders
         vec3 worldNormal = normalize(m * (vertexNormal / scale2));
     """;
 
+    // Lit instances carry their colour in the transform's bottom row, which an affine transform
+    // leaves as (0, 0, 0, 1): one draw call serves every colour of a mesh.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,10 +20,15 @@ internal static class Shaders
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main() {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-        """ + InstancedNormal + """
-            fragNormal = worldNormal;
+            fragColor = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(model);
+            vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
+            fragNormal = normalize(m * (vertexNormal / scale2));
             fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
@@ -31,7 +38,7 @@ internal static class Shaders
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 emission;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -45,13 +52,13 @@ internal static class Shaders
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            vec3 c = colDiffuse.rgb * (ambient + lightColor * ndl) + emission;
+            vec3 c = fragColor.rgb * (ambient + lightColor * ndl) + emission;
             float d = length(viewPos - fragPosition);
             float fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
             c = mix(c, fogColor, clamp(fog, 0.0, 1.0));
             // Half a step of noise hides the banding of smooth fog gradients in 8-bit colour.
             c += (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0;
-            finalColor = vec4(c, colDiffuse.a);
+            finalColor = vec4(c, fragColor.a);
         }
         """;
 

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Barrage.Desktop.Rendering;
 
-/// <summary>Small round textures made at start: a soft glow, a crisp disc and a shadow blob.</summary>
+/// <summary>Small round textures made at start: a soft glow, a crisp disc, a shadow blob and a ring.</summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
     private const int Size = 64;
@@ -12,17 +12,22 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Glow = Make(r => MathF.Exp(-r * r * 5f) * Edge(r, 1f, 0.1f));
         Disc = Make(r => Edge(r, 0.9f, 0.1f));
         Shadow = Make(r => MathF.Pow(Math.Clamp(1f - r * r, 0f, 1f), 1.6f));
+        Ring = Make(r => Edge(r, 0.96f, 0.04f) * Math.Clamp((r - 0.74f) / 0.04f, 0f, 1f));
     }
 
     public Texture2D Glow { get; }
     public Texture2D Disc { get; }
     public Texture2D Shadow { get; }
 
+    /// <summary>A band near the rim: the outline of a ground marker.</summary>
+    public Texture2D Ring { get; }
+
     public void Dispose()
     {
         Raylib.UnloadTexture(Glow);
         Raylib.UnloadTexture(Disc);
         Raylib.UnloadTexture(Shadow);
+        Raylib.UnloadTexture(Ring);
     }
 
     /// <summary>1 inside <paramref name="radius"/>, fading to 0 over <paramref name="softness"/> beyond it.</summary>

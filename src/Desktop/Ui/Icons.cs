@@ -5,13 +5,16 @@ namespace Barrage.Desktop.Ui;
 
 /// <summary>
 /// The built-in sprites, drawn from shapes: "coin", "lock", "star", "hand", "gear", "upgrade"
-/// (an up arrow), "key", "circle" and "ring". Each is tinted by the image's colour.
+/// (an up arrow), "key", "circle" and "ring", and the shop's (see <see cref="ShopIcons"/>). Each is
+/// tinted by the image's colour.
 /// </summary>
 internal static class Icons
 {
     private static readonly Color Ink = new(38, 30, 40, 255);
 
-    public static bool Knows(string sprite) => SkinPictures.Knows(sprite) || sprite is "coin" or "lock" or "star" or "hand" or "gear" or "upgrade" or "key" or "circle" or "ring";
+    public static bool Knows(string sprite) =>
+        sprite is "coin" or "lock" or "star" or "hand" or "gear" or "upgrade" or "key" or "circle" or "ring"
+        || ShopIcons.Knows(sprite) || SkinPictures.Knows(sprite);
 
     /// <summary>Draws the sprite into the largest centred square of the box.</summary>
     public static void Draw(string sprite, Rectangle box, Color tint, float radialFill)
@@ -36,6 +39,7 @@ internal static class Icons
             case "key": Key(p, c, r); break;
             case "circle": Raylib.DrawCircleSector(c, r, -90, -90 + 360 * radialFill, 48, p.Of(Color.White)); break;
             case "ring": Raylib.DrawRing(c, r * 0.72f, r, -90, -90 + 360 * radialFill, 48, p.Of(Color.White)); break;
+            default: ShopIcons.Draw(sprite, c, r, p.Of); break;
         }
     }
 

@@ -45,6 +45,21 @@ internal static class Ui
 {
     private const float ButtonDepth = 14f;
 
+    /// <summary>
+    /// Placement of a band across the parent's whole width, <paramref name="height"/> high, hung
+    /// <paramref name="offset"/> below its top edge or standing that far above its bottom edge:
+    /// backgrounds reach the window's sides at every window shape.
+    /// </summary>
+    public static Action<UiRect> Band(bool top, float height, float offset = 0f) => r =>
+    {
+        var edge = top ? 1f : 0f;
+        r.AnchorMin = new Vector2(0f, edge);
+        r.AnchorMax = new Vector2(1f, edge);
+        r.Pivot = new Vector2(0.5f, edge);
+        r.AnchoredPosition = new Vector2(0f, top ? -offset : offset);
+        r.SizeDelta = new Vector2(0f, height);
+    };
+
     /// <summary>A canvas over the whole screen.</summary>
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {

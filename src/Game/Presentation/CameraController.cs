@@ -23,6 +23,15 @@ public sealed class CameraController : Component
     internal VirtualCamera mortarCamera = null!;
     internal VirtualCamera showCam = null!;
 
+    /// <summary>The drawing camera's brain, which says which view is live.</summary>
+    internal CameraBrain brain = null!;
+
+    /// <summary>True while the view is the close-up that chases a shell, or still blending away from it.</summary>
+    public bool IsChasing => brain.LiveCamera == followCamera || (brain.IsBlending && brain.PreviousCamera == followCamera);
+
+    /// <summary>Hands the view back from a chase to the rig's state camera.</summary>
+    public void EndChase() => followCamera.Enabled = false;
+
     public void SetCameraState(int i) => animator.SetInteger(StateParameter, i);
 
     /// <summary>The shell just launched: the follow camera follows and looks at it, and keeps it once it is gone.</summary>
@@ -38,7 +47,7 @@ public sealed class CameraController : Component
     {
         if (!followCamera.Enabled || GameManager.Instance is not { gameState: GameState.Play }) return;
         var input = Engine.Input;
-        if (input.PointerWentDown && !Scene.GetSystem<UiSystem>().IsOverUi(input.PointerPosition)) followCamera.Enabled = false;
+        if (input.PointerWentDown && !Scene.GetSystem<UiSystem>().IsOverUi(input.PointerPosition)) EndChase();
     }
 
     public void SetBaseCam(Transform t) => baseCamera.Target(t);

@@ -22,8 +22,11 @@ public static class CameraRig
     public const int ShowState = 7;
 
     // The base stands near the origin and enemies come from +z: the views look up the field.
-    private static readonly Vector3 AimPosition = new(0f, 16f, -15f);
-    private static readonly Vector3 AimTarget = new(0f, 0f, 14f);
+    // The aiming view looks up the field from behind the mortar (beside the base), wide enough that
+    // every spot the aim can reach, near and far, stays in sight.
+    private static readonly Vector3 AimPosition = new(7.5f, 22f, -15f);
+    private static readonly Vector3 AimTarget = new(6f, 0f, 26f);
+    private const float AimFieldOfView = 65f;
     private static readonly Vector3 ShootPosition = new(0f, 22f, -8f);
     private static readonly Vector3 ShootTarget = new(0f, 0f, 22f);
     private static readonly Vector3 MortarPosition = new(5f, 4f, -9f);
@@ -48,7 +51,7 @@ public static class CameraRig
     public static GameObject Build(Scene scene, CameraController controller, GameObject drawingCamera)
     {
         var rig = scene.Create("Camera Rig");
-        controller.aimCamera = Placed(scene, rig, "Aim Camera", AimPosition, AimTarget, 55f);
+        controller.aimCamera = Placed(scene, rig, "Aim Camera", AimPosition, AimTarget, AimFieldOfView);
         controller.shootCamera = Placed(scene, rig, "Shoot Camera", ShootPosition, ShootTarget, 55f);
         controller.mortarCamera = Placed(scene, rig, "Mortar Camera", MortarPosition, MortarTarget, 50f);
         controller.baseCamera = Chasing(scene, rig, "Base Camera", BaseOffset, 50f);
@@ -66,7 +69,7 @@ public static class CameraRig
                 .Bind("Base", controller.baseCamera).Bind("Gunners", controller.baseCamera).Bind("Show", controller.showCam);
         });
         if (drawingCamera.GetComponent<Camera>() is null) drawingCamera.AddComponent<Camera>();
-        if (drawingCamera.GetComponent<CameraBrain>() is null) drawingCamera.AddComponent<CameraBrain>(b => b.BlendTime = BlendSeconds);
+        controller.brain = drawingCamera.GetComponent<CameraBrain>() ?? drawingCamera.AddComponent<CameraBrain>(b => b.BlendTime = BlendSeconds);
         return rig;
     }
 

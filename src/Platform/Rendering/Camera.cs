@@ -5,8 +5,23 @@ namespace Barrage.Platform.Rendering;
 /// <summary>The view the scene is drawn from: the object's transform is the eye, looking along its forward.</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Vertical field of view in degrees.</summary>
+    /// <summary>Width over height of the screen the views are framed for (the portrait phone).</summary>
+    public const float FramedAspect = 1080f / 1920f;
+
+    /// <summary>Vertical field of view in degrees, on a screen of the framed aspect.</summary>
     public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>
+    /// The vertical field of view on a screen of this aspect. A screen narrower than the framed one
+    /// opens it up so the framed view's sides (the mortar at one of them) stay in sight; a wider
+    /// one keeps it and shows more at the sides.
+    /// </summary>
+    public float VerticalFieldOfView(float aspect)
+    {
+        if (!(aspect > 0) || aspect >= FramedAspect) return FieldOfView;
+        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f) * FramedAspect / aspect;
+        return MathF.Atan(tanHalf) * 360f / MathF.PI;
+    }
 
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 1000f;

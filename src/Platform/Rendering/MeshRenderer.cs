@@ -15,8 +15,6 @@ public sealed class MeshRenderer : DrawnComponent
     /// <summary>A character's body part: drawn like any mesh, told apart by game code (skinned meshes keep their colour at death).</summary>
     public bool Skinned { get; set; }
 
-    public bool Visible { get; set; } = true;
-
     public Material SharedMaterial
     {
         get => _material;

@@ -14,6 +14,15 @@ public sealed class PolylineRenderer : DrawnComponent
     /// <summary>Width in world units.</summary>
     public float Width { get; set; } = 0.25f;
 
+    /// <summary>
+    /// When set, the width in pixels of a 1920-pixel-high view instead: the line keeps one size on
+    /// screen near and far (scaled with the window's height).
+    /// </summary>
+    public float? ScreenWidth { get; set; }
+
+    /// <summary>World distance from the first point over which the line fades in from nothing.</summary>
+    public float FadeInLength { get; set; }
+
     public Color Color { get; set; } = Color.White;
     public PolylineStyle Style { get; set; } = PolylineStyle.Solid;
 

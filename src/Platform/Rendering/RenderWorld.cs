@@ -11,11 +11,13 @@ public sealed class RenderWorld : SceneSystem
     private readonly OrderedSet<ParticleEffect> _particles = new();
     private readonly OrderedSet<BlobShadow> _shadows = new();
     private readonly OrderedSet<DirectionalLight> _lights = new();
+    private readonly OrderedSet<GroundMarker> _markers = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers.Items;
     public IReadOnlyList<PolylineRenderer> Polylines => _polylines.Items;
     public IReadOnlyList<ParticleEffect> Particles => _particles.Items;
     public IReadOnlyList<BlobShadow> Shadows => _shadows.Items;
+    public IReadOnlyList<GroundMarker> Markers => _markers.Items;
 
     /// <summary>The light the scene is lit by: the first live one.</summary>
     public DirectionalLight? Sun => _lights.Count > 0 ? _lights.Items[0] : null;
@@ -30,6 +32,7 @@ public sealed class RenderWorld : SceneSystem
         ParticleEffect => _particles,
         BlobShadow => _shadows,
         DirectionalLight => _lights,
+        GroundMarker => _markers,
         _ => throw new ArgumentException($"{component.GetType().Name} is not drawn", nameof(component)),
     };
 }
@@ -38,6 +41,9 @@ public sealed class RenderWorld : SceneSystem
 public abstract class DrawnComponent : Component
 {
     private protected DrawnComponent() { }
+
+    /// <summary>Drawn only while true. Unlike disabling it, hiding leaves the component's own state alone.</summary>
+    public bool Visible { get; set; } = true;
 
     protected override void OnEnable() => Scene.GetSystem<RenderWorld>().Add(this);
     protected override void OnDisable() => Scene.GetSystem<RenderWorld>().Remove(this);

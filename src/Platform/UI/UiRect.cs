@@ -68,8 +68,8 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>The canvas size this element lives in.</summary>
-    public static Vector2 CanvasSize => new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+    /// <summary>The canvas size this element lives in: it follows the window's shape.</summary>
+    public Vector2 CanvasSize => Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
 
     private Vector2 LocalPivotPoint
     {

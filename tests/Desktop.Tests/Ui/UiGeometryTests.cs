@@ -8,14 +8,37 @@ namespace Barrage.Desktop.Tests.Ui;
 public class UiGeometryTests
 {
     [Fact]
-    public void The_canvas_is_scaled_and_letterboxed_into_a_wide_window_with_y_turned_down()
+    public void The_canvas_fills_a_wide_window_edge_to_edge_with_y_turned_down()
     {
-        // 1000x960: scale 0.5, the 540-wide canvas centred with 230 pixels either side.
+        // 1000x960 is landscape: laid out on the landscape height, as wide as the window's shape asks, no bars.
         var scaler = new CanvasScaler(1000, 960);
+        var canvas = scaler.CanvasSize;
+        Assert.Equal(CanvasScaler.LandscapeHeight, canvas.Y, 3);
+        Assert.Equal(canvas.Y * 1000f / 960f, canvas.X, 3);
+        var corner = 200f * 960f / CanvasScaler.LandscapeHeight;
 
-        var topLeftCorner = UiGeometry.ToWindow(new Rect(0, 1720, 200, 200), scaler);
+        var topLeftCorner = UiGeometry.ToWindow(new Rect(0, canvas.Y - 200, 200, 200), scaler);
+        var bottomRightCorner = UiGeometry.ToWindow(new Rect(canvas.X - 200, 0, 200, 200), scaler);
 
-        Assert.Equal(new Rectangle(230, 0, 100, 100), topLeftCorner);
+        AssertNear(new Rectangle(0, 0, corner, corner), topLeftCorner);
+        AssertNear(new Rectangle(1000 - corner, 960 - corner, corner, corner), bottomRightCorner);
+    }
+
+    [Fact]
+    public void A_tall_narrow_window_keeps_the_reference_width_and_grows_the_canvas_upward()
+    {
+        var scaler = new CanvasScaler(360, 1000);
+
+        Assert.Equal(1080f, scaler.CanvasSize.X, 3);
+        Assert.Equal(3000f, scaler.CanvasSize.Y, 3);
+    }
+
+    private static void AssertNear(Rectangle expected, Rectangle actual)
+    {
+        Assert.Equal(expected.X, actual.X, 1);
+        Assert.Equal(expected.Y, actual.Y, 1);
+        Assert.Equal(expected.Width, actual.Width, 1);
+        Assert.Equal(expected.Height, actual.Height, 1);
     }
 
     [Fact]

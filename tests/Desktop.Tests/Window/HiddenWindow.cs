@@ -12,7 +12,7 @@ internal sealed unsafe class HiddenWindow : IDisposable
     public HiddenWindow(int width = 540, int height = 960)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Barrage test");
         Raylib.SetTargetFPS(0);
         _drawer = new FrameDrawer();

@@ -57,6 +57,22 @@ public class ShopTests
         Assert.Equal(0, h.Engine.HookFailures);
     }
 
+    [Theory]
+    [InlineData(UpgradeType.radius, "LV 2", "LV 3")]
+    [InlineData(UpgradeType.range, "LV 2/8", "LV 3/8")]
+    public void Each_card_shows_the_level_its_upgrade_has_reached(UpgradeType type, string before, string after)
+    {
+        using var h = Start(level: 4, coins: 5000, p => StoredKeys.Named(type).Write(p.Store, 2));
+        var tag = Card(h, type).GetComponent<UpgradeLevelTag>()!;
+        h.Frame();
+        Assert.Equal(before, tag.text.Content);
+
+        PlayScene.Press(h, $"Upgrade_{type}");
+        h.Frame();
+
+        Assert.Equal(after, tag.text.Content);
+    }
+
     [Fact]
     public void A_purchase_commits_the_price_and_the_level_it_buys_together()
     {

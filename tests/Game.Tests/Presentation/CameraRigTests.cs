@@ -71,7 +71,7 @@ public sealed class CameraRigTests
         Assert.Same(f.Rig.aimCamera, f.Brain.LiveCamera);
         Assert.False(f.Brain.IsBlending);
         Assert.Equal(f.Rig.aimCamera.Transform.Position, f.View.Transform.Position);
-        Assert.Equal(55f, f.View.GetComponent<Camera>()!.FieldOfView);
+        Assert.Equal(f.Rig.aimCamera.FieldOfView, f.View.GetComponent<Camera>()!.FieldOfView);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ internal static class AirStrikeControls
     private static GameObject SliderTip(Transform hud)
     {
         var tip = Screens.Widgets.Tag(hud, "SliderTip", "SLIDE UP TO AIM  -  LIFT TO DROP", Palette.Track,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 680f), new Vector2(1000f, 96f)), 40f);
+            r => r.Place(Anchor.Top, Screens.HudHints.TipPosition, Screens.HudHints.TipSize), Screens.HudHints.TipFontSize);
         tip.GameObject.SetActive(false);
         return tip.GameObject;
     }

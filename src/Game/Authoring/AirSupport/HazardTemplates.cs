@@ -64,6 +64,7 @@ internal sealed class HazardTemplates(Template blast)
             b.radius = BarrelRadius;
             b.explosionParticle = blast;
         });
+        root.AddComponent<BlobShadow>(s => s.Radius = 0.75f);
         Parts.Shape(root.Transform, "Drum", Mesh.Cylinder, BarrelRed, new Vector3(0f, 0.65f, 0f), new Vector3(0.9f, 1.3f, 0.9f));
         foreach (var y in new[] { 0.25f, 1.05f })
             Parts.Shape(root.Transform, "Rim", Mesh.Cylinder, BarrelRim, new Vector3(0f, y, 0f), new Vector3(0.95f, 0.08f, 0.95f));
@@ -82,6 +83,7 @@ internal sealed class HazardTemplates(Template blast)
             c.coinUpParticle = CoinUp;
             c.particle = Splinters;
         });
+        root.AddComponent<BlobShadow>(s => s.Radius = 1f);
         Cosmetics.Vary(Parts.Shape(root.Transform, "Box", Mesh.Box, Wood, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f)), hue: 0.02f, value: 0.12f);
         foreach (var (name, position, scale) in CrateBoards)
             Parts.Shape(root.Transform, name, Mesh.Box, WoodDark, position, scale);

@@ -31,6 +31,7 @@ public static class LevelTemplates
         });
         root.AddComponent<WorldFloor>();
         Ground(t, data);
+        Scenery.Build(t, data);
         foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
         var basis = Base(t, data.BasePosition);
 
@@ -96,6 +97,7 @@ public static class LevelTemplates
         o.Transform.LocalScale = new Vector3(prop.Scale);
         o.Layer = BattleLayers.Terrain;
         var footprint = Models.Prop(o.Transform, prop.Kind, environment);
+        o.AddComponent<BlobShadow>(s => s.Radius = footprint * 1.8f);
         o.AddComponent<BoxCollider>(c => { c.Size = new Vector3(footprint * 2f, 2.5f, footprint * 2f); c.Center = new Vector3(0, 1.25f, 0); });
         o.AddComponent<NavObstacle>(n => { n.Shape = NavObstacleShape.Circle; n.Radius = footprint; });
     }
@@ -106,6 +108,7 @@ public static class LevelTemplates
         basis.Layer = BattleLayers.Ally;
         basis.Tag = BattleLayers.PlayerTag;
         var models = Models.BaseModels(basis.Transform);
+        basis.AddComponent<BlobShadow>(s => { s.Radius = 4.6f; s.Opacity = 0.3f; });
         basis.AddComponent<BoxCollider>(c => { c.Size = new Vector3(7f, 4f, 6f); c.Center = new Vector3(0, 2f, 0); c.IsTrigger = true; });
         basis.AddComponent<NavObstacle>(n => { n.Size = new Vector3(7f, 4f, 6f); n.Center = new Vector3(0, 2f, 0); });
         UnitTemplates.AddHealth(basis, enemy: false, BaseHealthDisappear, go: true, barHeight: 6.5f, barWidth: 5f);

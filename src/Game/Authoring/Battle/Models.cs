@@ -133,10 +133,19 @@ internal static class Models
             // Kept low and compact: the view looks over the base down the field.
             model.Transform.LocalScale = new Vector3(0.8f, 0.7f, 0.8f);
             var t = model.Transform;
-            Part(t, "Bunker", Mesh.Box, P.Concrete, new(0, 1.2f, 0), new(6f, 2.4f, 4.5f), outline: true);
-            Part(t, "Roof", Mesh.Box, Color.FromHex("#9C968A"), new(0, 2.55f, 0), new(6.4f, 0.3f, 4.9f));
+            // A built house, not a block: plinth, warm walls between corner pillars, a terracotta
+            // gable roof, windows and a door on the side the view sees.
+            Part(t, "Plinth", Mesh.Box, Color.FromHex("#8E897E"), new(0, 0.15f, 0), new(6.5f, 0.3f, 5f));
+            Part(t, "Bunker", Mesh.Box, Color.FromHex("#EFE4CC"), new(0, 1.35f, 0), new(6f, 2.1f, 4.5f), outline: true);
+            foreach (var (x, z) in new[] { (-3f, -2.25f), (3f, -2.25f), (-3f, 2.25f), (3f, 2.25f) })
+                Part(t, "Pillar", Mesh.Box, Color.FromHex("#C9B99A"), new(x, 1.35f, z), new(0.5f, 2.3f, 0.5f));
+            foreach (var side in new[] { -1f, 1f })
+                Part(t, "Roof", Mesh.Box, Color.FromHex("#C8643C"), new(0, 2.95f, side * 1.25f), new(6.8f, 0.25f, 2.85f), new(side * -24f, 0, 0), outline: true);
+            Part(t, "Ridge", Mesh.Box, Color.FromHex("#9E4A2C"), new(0, 3.5f, 0), new(6.9f, 0.22f, 0.35f));
             Part(t, "Slit", Mesh.Box, P.Steel, new(0, 1.6f, 2.26f), new(3.5f, 0.35f, 0.05f));
-            Part(t, "Door", Mesh.Box, P.Wood, new(0, 0.8f, -2.26f), new(1.2f, 1.6f, 0.05f));
+            Part(t, "Door", Mesh.Box, P.Wood, new(0, 0.95f, -2.26f), new(1.2f, 1.6f, 0.05f));
+            foreach (var x in new[] { -1.9f, 1.9f })
+                Part(t, "Window", Mesh.Box, Color.FromHex("#3E5A78"), new(x, 1.6f, -2.26f), new(1f, 0.75f, 0.05f));
             if (level >= 1)
                 foreach (var x in new[] { -3.8f, -2.6f, 2.6f, 3.8f })
                     Part(t, "Sandbags", Mesh.Box, P.Sandbag, new(x, 0.4f, 3.2f), new(1.2f, 0.8f, 0.7f));

@@ -139,6 +139,7 @@ public sealed class UnitTemplates
         AddHealth(root, enemy: false, data.BodyDisappearTime, go: true, barHeight: 2.6f);
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(2f, 1.8f, 2f); c.Center = new Vector3(0, 0.9f, 0); c.IsTrigger = true; });
         root.AddComponent<NavObstacle>(o => { o.Shape = NavObstacleShape.Circle; o.Radius = 1.4f; });
+        root.AddComponent<BlobShadow>(s => s.Radius = 1.8f);
         AddWeapon(root, data.Weapon, muzzle);
         root.AddComponent<Turret>(t =>
         {

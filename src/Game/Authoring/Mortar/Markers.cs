@@ -12,14 +12,19 @@ internal static class Markers
     private static readonly Color PinColor = Color.FromHex("#E8242B");
 
     /// <summary>
-    /// The aim marker: a ring of radius 1 that the aim scales to (charge, 2, charge). The arc's hit
-    /// point is the centre of a 0.5 probe touching the ground, so the ring sits 0.5 below it.
+    /// The aim marker: a ring of radius 1 that the aim scales to (charge, 2, charge), so it shows the
+    /// blast on the ground. The arc's hit point is the centre of a 0.5 probe touching the ground, so
+    /// the ring lies 0.5 below it. It is drawn over everything and pulses, with a dot at its centre.
     /// </summary>
     public static Transform Aim(Scene scene)
     {
         var aim = scene.Create("Aim");
-        Parts.Ring(aim.Transform, "Ring", AimColor, segments: 32, y: -0.24f, thickness: 0.2f, height: 0.04f);
-        Parts.Ring(aim.Transform, "InnerRing", AimCore, segments: 24, y: -0.24f, thickness: 0.07f, height: 0.04f, radius: 0.55f);
+        aim.AddComponent<GroundMarker>(m =>
+        {
+            m.RingColor = AimColor;
+            m.FillColor = AimColor.WithAlpha(0.22f);
+            m.GroundOffset = -0.5f;
+        });
         Parts.Shape(aim.Transform, "Centre", Mesh.Cylinder, AimCore, new Vector3(0f, -0.24f, 0f), new Vector3(0.18f, 0.04f, 0.18f));
         // Four ticks across the rim make a gun sight: the aim reads by its shape, not only its red on green.
         for (var i = 0; i < 4; i++)

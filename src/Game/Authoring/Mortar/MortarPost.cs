@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
@@ -9,6 +10,7 @@ using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
+using Barrage.Game.Authoring.Screens;
 using MortarCharge = Barrage.Game.Mortar.Mortar;
 
 namespace Barrage.Game.Authoring.Mortar;
@@ -78,6 +80,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             m.hitOPositionPref = Markers.ImpactMarker();
         });
         action.mortar = charge;
+        mortar.AddComponent<BombAimView>(v => v.mortar = action);
         charge.mortar = Crew(post.Transform, action);
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
@@ -124,6 +127,9 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         line.Style = PolylineStyle.Dotted;
         line.Spacing = 0.55f;
         line.Color = ArcColor;
+        // One size on screen from the muzzle to the far field, and no blob of dots at the muzzle.
+        line.ScreenWidth = 24f;
+        line.FadeInLength = 3f;
         return line;
     }
 
@@ -136,8 +142,9 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
     private static GameObject Hint(Transform hud, string name, string words)
     {
-        var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(900f, 120f)), Palette.Gold);
+        var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
+        hint.GameObject.AddComponent<HiddenDuringChase>();
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

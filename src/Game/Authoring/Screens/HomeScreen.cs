@@ -20,10 +20,11 @@ internal static class HomeScreen
         root.AddComponent<Animator>().Controller = ScreenAnimations.FadeOut();
         var home = root.AddComponent<HomePanel>();
 
-        Ui.Box(root.Transform, "TopShade", Palette.Track, r => r.Place(Anchor.Top, Vector2.Zero, new Vector2(1080f, 370f)));
+        Ui.Box(root.Transform, "TopShade", Palette.Track, Ui.Band(top: true, 370f));
         Ui.Label(root.Transform, "Title", "BARRAGE", 130f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(620f, 150f)), Palette.Gold);
         Ui.Label(root.Transform, "Level", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 70f,
             r => r.Place(Anchor.Top, new Vector2(0f, -270f), new Vector2(600f, 80f)));
+        Widgets.BonusTag(root.Transform, r => r.Place(Anchor.Top, new Vector2(330f, -278f), new Vector2(250f, 64f)), 36f);
         home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
             r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 

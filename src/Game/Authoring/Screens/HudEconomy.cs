@@ -19,8 +19,11 @@ internal static class HudEconomy
         panel.currentLevelText = LevelDot(progress.Transform, "CurrentLevel", -170f, Palette.Orange.Face);
         panel.nextLevelText = LevelDot(progress.Transform, "NextLevel", 170f, Palette.Blue.Edge);
 
+        Widgets.BonusTag(root, r => r.Place(Anchor.Top, new Vector2(320f, -215f), new Vector2(200f, 56f)), 30f);
+
         var tip = Widgets.Tag(root, "Tip", "DRAG TO AIM  -  HOLD TO CHARGE  -  LIFT TO FIRE", Palette.Track,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 560f), new Vector2(1000f, 96f)), 40f);
+            r => r.Place(Anchor.Top, HudHints.TipPosition, HudHints.TipSize), HudHints.TipFontSize);
+        tip.GameObject.AddComponent<Presentation.HiddenDuringChase>();
         panel.tip = tip.GameObject;
 
         panel.joystickCanvas = Ui.Group(root, "JoystickCanvas", r => r.Stretch());

@@ -47,7 +47,7 @@ internal static class LevelMapBuilder
         for (var i = 0; i < Markers; i++) Marker(strip.Transform, i);
         page.AddComponent<MapTab>().map = strip.GetComponent<UiRect>()!;
 
-        var header = Ui.Box(page.Transform, "Environments", Palette.Track, r => r.Place(Anchor.Top, Vector2.Zero, new Vector2(1080f, 160f)));
+        var header = Ui.Box(page.Transform, "Environments", Palette.Track, Ui.Band(top: true, 160f));
         for (var i = 0; i < Environments.Length; i++) EnvironmentBadge(header.Transform, i);
         return page;
     }

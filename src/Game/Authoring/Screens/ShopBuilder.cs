@@ -4,6 +4,7 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
+using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -20,14 +21,25 @@ internal static class ShopBuilder
     public const int MapTab = 3;
     public static readonly Vector2 CardSize = new(500f, 270f);
 
-    private static readonly (string Name, int CamState, bool ChangeCam)[] TabLayouts =
+    private static readonly (string Name, int CamState, bool ChangeCam, string Sprite)[] TabLayouts =
     [
         // The mortar tab keeps the aiming view, so a level starts as it should after shopping.
-        ("MORTAR", 0, true),
-        ("BASE", 3, true),
-        ("GUNNERS", UpgradeManager.GunnerCameraState, true),
-        ("MAP", 0, false),
+        ("MORTAR", 0, true, "crosshair"),
+        ("BASE", 3, true, "shield"),
+        ("GUNNERS", UpgradeManager.GunnerCameraState, true, "star"),
+        ("MAP", 0, false, "flag"),
     ];
+
+    /// <summary>The picture on an upgrade's card.</summary>
+    private static string SpriteOf(UpgradeType type) => type switch
+    {
+        UpgradeType.radius => "blast",
+        UpgradeType.speed => "clock",
+        UpgradeType.range => "crosshair",
+        UpgradeType.baseHealth => "shield",
+        UpgradeType.gunnerCount => "upgrade",
+        _ => "star",
+    };
 
     public static void Build(Transform home, GameManager game, EconomyContent content)
     {
@@ -40,7 +52,7 @@ internal static class ShopBuilder
         pages.Add(LevelMapBuilder.Build(pagesObject.Transform, BarHeight));
         tabs.tabs = [.. pages];
 
-        Ui.Box(shop.Transform, "TabBar", Palette.Night, r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1080f, BarHeight)));
+        Ui.Box(shop.Transform, "TabBar", Palette.Night, Ui.Band(top: false, BarHeight));
         var row = Ui.Group(shop.Transform, "TabButtons", r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1080f, BarHeight)));
         var tabButtons = row.AddComponent<TabButtons>();
         tabButtons.tabs = tabs;
@@ -57,7 +69,7 @@ internal static class ShopBuilder
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
-        Ui.Box(root.Transform, "Plate", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, BarHeight), new Vector2(1080f, PagesTop - BarHeight)));
+        Ui.Box(root.Transform, "Plate", Palette.Track, Ui.Band(top: false, PagesTop - BarHeight, BarHeight));
         var group = Ui.Group(root.Transform, "Upgardes", r => r.Stretch());
         group.AddComponent<Upgardes>();
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
@@ -103,6 +115,17 @@ internal static class ShopBuilder
         var pricePill = Ui.Box(face.Transform, "Price", Palette.Ink, r => r.Place(Anchor.Bottom, new Vector2(0f, 16f), new Vector2(300f, 80f)), cornerRadius: 40f);
         pricePill.RaycastTarget = false;
         Widgets.Coin(pricePill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(62f, 62f), Anchor.Center));
+        var picture = Ui.Box(face.Transform, "Picture", Color.White, r => r.Place(Vector2.Zero, new Vector2(12f, 20f), new Vector2(70f, 70f), Vector2.Zero));
+        picture.Sprite = SpriteOf(offer.Type);
+        picture.RaycastTarget = false;
+        var levelTag = Ui.Box(face.Transform, "LevelTag", Palette.Blue.Edge, r => r.Place(Anchor.TopRight, new Vector2(-10f, -10f), new Vector2(120f, 48f)), cornerRadius: 24f);
+        levelTag.RaycastTarget = false;
+        card.AddComponent<UpgradeLevelTag>(tag =>
+        {
+            tag.type = offer.Type;
+            tag.maxLevel = offer.MaxLevel;
+            tag.text = Ui.Label(levelTag.Transform, "Level", "", 30f, r => r.Stretch());
+        });
         var priceText = Ui.Label(pricePill.Transform, "PriceText", offer.Price.ToString(CultureInfo.InvariantCulture), 52f,
             r => r.Place(Anchor.Center, new Vector2(30f, 0f), new Vector2(220f, 80f)));
         // Colour alone would not tell an affordable card from the rest: the word does.
@@ -135,7 +158,7 @@ internal static class ShopBuilder
         return upgrade;
     }
 
-    private static SelectionButton TabButton(Transform row, int index, (string Name, int CamState, bool ChangeCam) layout)
+    private static SelectionButton TabButton(Transform row, int index, (string Name, int CamState, bool ChangeCam, string Sprite) layout)
     {
         const float width = 250f;
         var x = (index - (TabLayouts.Length - 1) / 2f) * (width + 14f);
@@ -144,7 +167,10 @@ internal static class ShopBuilder
         var inactive = Ui.Box(tab.Transform, "Inactive", Palette.Blue.Edge, r => r.Stretch(), cornerRadius: 34f).GameObject;
         var selected = Ui.Box(tab.Transform, "Selected", Palette.Orange.Face, r => r.Stretch(), cornerRadius: 34f).GameObject;
         selected.SetActive(false);
-        var icon = Ui.Label(tab.Transform, "Icon", layout.Name, 46f, r => r.Stretch()).GameObject;
+        var picture = Ui.Box(tab.Transform, "Picture", Color.White, r => r.Place(Anchor.Top, new Vector2(0f, -14f), new Vector2(78f, 78f)));
+        picture.Sprite = layout.Sprite;
+        picture.RaycastTarget = false;
+        var icon = Ui.Label(tab.Transform, "Icon", layout.Name, 42f, r => r.Place(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(240f, 64f))).GameObject;
         var lockImage = Widgets.Tag(tab.Transform, "Lock", "LOCKED", Palette.Ink, r => r.Stretch(10f), 40f).GameObject;
         lockImage.SetActive(false);
         var mark = Widgets.Tag(tab.Transform, "UpgradeableInd", "!", Palette.Red.Face, r => r.Place(Anchor.TopRight, new Vector2(-8f, -8f), new Vector2(64f, 64f)), 48f).GameObject;

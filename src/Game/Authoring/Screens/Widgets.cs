@@ -63,4 +63,12 @@ internal static class Widgets
         Ui.Label(plate.Transform, "Label", text, fontSize, r => r.Stretch());
         return plate;
     }
+
+    /// <summary>A "BONUS LEVEL" tag, shown only while a bonus level is played.</summary>
+    public static void BonusTag(Transform parent, Action<UiRect> place, float fontSize)
+    {
+        var tag = Tag(parent, "BonusLevel", "BONUS LEVEL", Palette.Orange.Face, place, fontSize).GameObject;
+        tag.SetActive(false);
+        parent.GameObject.AddComponent<Game.Screens.BonusLevelTag>().tag = tag;
+    }
 }

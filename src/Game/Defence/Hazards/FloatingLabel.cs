@@ -40,8 +40,8 @@ public sealed class FloatingLabel : Component
         var offset = world - eye.Position;
         var depth = Vector3.Dot(offset, eye.Forward);
         if (depth <= camera.NearClip) return null;
-        var tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var aspect = width / height;
+        var tanHalf = MathF.Tan(camera.VerticalFieldOfView(aspect) * MathF.PI / 360f);
         var x = Vector3.Dot(offset, eye.Right) / (depth * tanHalf * aspect);
         var y = Vector3.Dot(offset, eye.Up) / (depth * tanHalf);
         return new Vector2((x + 1f) / 2f * width, (y + 1f) / 2f * height);

@@ -20,6 +20,9 @@ public sealed class CameraBrain : Component
     /// <summary>The camera the view shows or blends toward.</summary>
     public VirtualCamera? LiveCamera { get; private set; }
 
+    /// <summary>The camera that was live before the current one: the one a blend starts from.</summary>
+    public VirtualCamera? PreviousCamera { get; private set; }
+
     // Sixty frames of 1/60 s add up a hair short of one second.
     public bool IsBlending => LiveCamera is not null && _blendElapsed < BlendTime - 1e-5f;
 
@@ -31,6 +34,7 @@ public sealed class CameraBrain : Component
         {
             _from = LiveCamera is null ? default : Current();
             _blendElapsed = LiveCamera is null ? BlendTime : 0f;
+            PreviousCamera = LiveCamera;
             LiveCamera = live;
         }
         else

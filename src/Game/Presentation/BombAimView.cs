@@ -1,0 +1,33 @@
+using Barrage.Game.Flow;
+using Barrage.Game.Mortar;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.Scenes;
+
+namespace Barrage.Game.Presentation;
+
+/// <summary>
+/// When the bomb line starts to be aimed, the view leaves any shell close-up and the mortar's own
+/// arc and marker are hidden until the line is dropped, so only the line being aimed is on the
+/// field. Hiding is the drawing's business: the mortar's aim keeps its own state throughout.
+/// </summary>
+public sealed class BombAimView : Component
+{
+    public MortarAction mortar = null!;
+
+    private bool wasAiming;
+
+    protected override void OnLateUpdate()
+    {
+        if (GameManager.Instance is not { } manager) return;
+        var aiming = manager.bombAiming;
+        if (aiming && !wasAiming) manager.cameraController.EndChase();
+        if (aiming != wasAiming) ShowMortarAim(!aiming);
+        wasAiming = aiming;
+    }
+
+    private void ShowMortarAim(bool show)
+    {
+        mortar.lineRenderer.Visible = show;
+        foreach (var drawn in mortar.aim.GameObject.GetComponentsInChildren<DrawnComponent>(includeInactive: true)) drawn.Visible = show;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Barrage.Game.Defence.Hazards;
+using Barrage.Game.Levels;
+using Barrage.Game.Flow;
+using Barrage.Game.Mortar;
+using Barrage.Game.Tests.Flow;
+using Barrage.Platform.Rendering;
+using Barrage.Platform.UI;
+using Barrage.Testing;
+
+namespace Barrage.Game.Tests.Presentation;
+
+/// <summary>What a player sees of the aim from the real play scene's aiming view, at several window shapes.</summary>
+public sealed class AimViewTests
+{
+    // Portrait default, a tall narrow phone, a low wide desktop window.
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 360, 1000 }, { 1230, 720 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_aiming_view_shows_the_mortar_its_crew_and_every_spot_the_aim_can_reach(int width, int height)
+    {
+        using var h = SettledOnLevel1();
+        var action = h.Get<MortarAction>();
+        var camera = Camera.Main(h.Scene)!;
+        var seen = new List<(string What, Vector3 Where)>
+        {
+            ("mortar", action.mortarBarrelEnd.Position),
+            ("left loader", h.Find("LoaderLeft").Transform.Position),
+            ("right loader", h.Find("LoaderRight").Transform.Position),
+            ("squad leader", h.Find("SquadLeader").Transform.Position),
+        };
+        foreach (var spawn in h.Scene.FindFirst<Level>()!.spawnPositions)
+            seen.Add(("spawn point", spawn.Position));
+        foreach (var x in new[] { action.limitX.X, 0f, action.limitX.Y })
+            foreach (var yz in new[] { action.LimitY.X, action.LimitY.Y })
+            {
+                action.direction = new Vector3(x, yz, yz);
+                seen.Add(($"landing of aim ({x}, {yz})", action.SimulateArc()[^1]));
+            }
+
+        foreach (var (what, where) in seen)
+        {
+            var pixel = FloatingLabel.ScreenPoint(camera, where, width, height);
+            Assert.True(pixel is { } p && p.X > 0 && p.X < width && p.Y > 0 && p.Y < height,
+                $"{what} at {where} is seen at {pixel} in a {width}x{height} window");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_hud_element_or_hint_lies_over_the_mortar_or_its_crew(int width, int height)
+    {
+        using var h = SettledOnLevel1();
+        h.Input.ScreenWidth = width;
+        h.Input.ScreenHeight = height;
+        var manager = PlayScene.Manager;
+        foreach (var hint in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<Barrage.Game.Screens.HUDPanel>().tip })
+            hint.SetActive(true);
+        h.Frame();
+        var camera = Camera.Main(h.Scene)!;
+        var ui = h.Scene.GetSystem<UiSystem>();
+
+        foreach (var name in new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" })
+        {
+            var body = h.Find(name).Transform.Position;
+            foreach (var part in new[] { body, body + Vector3.UnitY * 1.5f })
+            {
+                var pixel = FloatingLabel.ScreenPoint(camera, part, width, height)!.Value;
+                var covering = ui.DrawOrder().Where(g => g.EffectiveAlpha > 0.01f && g.Rect.CanvasRect.Contains(ui.Scaler.ScreenToCanvas(pixel)));
+                Assert.True(!covering.Any(), $"{name} at {pixel} lies under {string.Join(", ", covering.Select(g => g.GameObject.Name))} in a {width}x{height} window");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(160f, 0f)]
+    [InlineData(-160f, 0f)]
+    [InlineData(0f, 160f)]
+    [InlineData(0f, -160f)]
+    public void The_marker_moves_on_screen_the_way_the_finger_drags(float dx, float dy)
+    {
+        using var h = SettledOnLevel1();
+        var camera = Camera.Main(h.Scene)!;
+        var aim = h.Get<MortarAction>().aim;
+        var start = new Vector2(540f, 1000f);
+        h.PointerDown(start, 2);
+        var before = FloatingLabel.ScreenPoint(camera, aim.Position, 1080, 1920)!.Value;
+
+        h.PointerMove(start + new Vector2(dx, dy), 30);
+        var after = FloatingLabel.ScreenPoint(camera, aim.Position, 1080, 1920)!.Value;
+
+        var moved = after - before;
+        Assert.True(Vector2.Dot(moved, Vector2.Normalize(new Vector2(dx, dy))) > 20f, $"a drag of ({dx}, {dy}) moved the marker by {moved} on screen");
+    }
+
+    private static Harness SettledOnLevel1()
+    {
+        var h = PlayScene.Start(level: 1);
+        h.Seconds(2f);
+        return h;
+    }
+}
+
+/// <summary>The window draws a freshly loaded scene only after its first frame: that one frame must finish it.</summary>
+public sealed class FreshSceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void One_frame_after_a_reload_the_view_is_placed_and_the_coins_are_counted(int level)
+    {
+        using var h = PlayScene.Start(level, prepare: p => StoredKeys.Coin.Write(p.Store, 1234));
+        h.Seconds(1f);
+
+        h.Engine.Scenes.ReloadActive();
+        h.Frame(); // the reload happens at the end of this frame
+        h.Frame(); // the new scene's own first frame
+
+        var rig = PlayScene.Manager.cameraController;
+        Assert.Equal(rig.aimCamera.Transform.Position, Camera.Main(h.Scene)!.Transform.Position);
+        var shown = h.Scene.FindAll<Text>().Where(t => t.GameObject.Name == "Amount" && t.GameObject.ActiveInHierarchy && t.EffectiveAlpha > 0).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, t => Assert.Equal("1234", t.Content));
+    }
+}
