@@ -3,12 +3,19 @@ using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
+// Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 if (args is ["probe-battle", ..])
 {
     var counts = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
     BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"));
+    return;
+}
+if (args is ["probe-scaling", ..])
+{
+    var sizes = args.Skip(3).Select(int.Parse).ToArray();
+    ScalingProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 30, sizes.Length > 0 ? sizes : ScalingProbe.AllSizes);
     return;
 }
 if (args is ["probe-spawn", ..])

@@ -10,8 +10,8 @@ using Barrage.Testing;
 namespace Barrage.Bench.Battle;
 
 /// <summary>
-/// The real play scene in a big battle: 500 live enemies of every kind advancing, 20 allied gunner
-/// posts firing, 100 bullets in flight high above the field.
+/// The real play scene in a big battle: 500 live enemies of every kind advancing (or as many as asked,
+/// on the same field), 20 allied gunner posts firing, 100 bullets in flight high above the field.
 /// </summary>
 internal static class BattleField
 {
@@ -19,7 +19,7 @@ internal static class BattleField
     public const int Turrets = 20;
     public const int Bullets = 100;
 
-    public static Harness Build()
+    public static Harness Build(int enemies = Enemies)
     {
         var harness = new Harness(seed: 11);
         harness.Store.SetInt("Level", 6);
@@ -32,7 +32,7 @@ internal static class BattleField
         var templates = new UnitTemplates(BattleContent.Shipped.Units);
         var random = new Random(3);
         var kinds = Enum.GetValues<UnitType>();
-        for (var i = 0; i < Enemies; i++)
+        for (var i = 0; i < enemies; i++)
         {
             // Mostly infantry, as the waves are, with some vehicles.
             var kind = i % 10 == 9 ? kinds[5 + i % 2] : kinds[i % 5];

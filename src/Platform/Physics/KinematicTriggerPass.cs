@@ -5,52 +5,38 @@ namespace Barrage.Platform.Physics;
 
 /// <summary>
 /// Jitter only tests pairs that hold a dynamic body. This pass tests what moved among the others
-/// (kinematic units walking into static triggers, say) against their non-dynamic neighbours.
+/// (kinematic units walking into static triggers, say). It starts from the few triggers that are not
+/// dynamic and looks around each one, rather than around each of thousands of walkers.
 /// </summary>
 internal sealed class KinematicTriggerPass(World world, LayerCollisionMatrix layers)
 {
     private readonly List<ColliderShape> _candidates = [];
 
-    /// <param name="colliders">Every collider in the world: the layers they stand on decide whose neighbours need a look.</param>
-    public void Collect(List<PhysicsBody> movers, List<Overlap> found, List<Collider> colliders)
+    public void Collect(List<ColliderShape> triggers, List<Overlap> found)
     {
-        if (movers.Count == 0) return;
-        var standing = StandingLayers(colliders);
-        foreach (var mover in movers)
+        foreach (var trigger in triggers)
         {
-            if (mover.IsRemoved || mover.IsDynamic || mover.Jitter is null) continue;
-            foreach (var collider in mover.Colliders)
-                if (collider.Shape is { } shape && (layers.Touching(shape.Layer) & standing) != 0)
-                    CollectFor(mover, shape, found);
+            if (trigger.Collider.Body is not { IsDynamic: false, IsRemoved: false, Jitter: not null } body) continue;
+            var sink = new ShapeSink(_candidates);
+            world.DynamicTree.Query(ref sink, trigger.WorldBoundingBox);
+            foreach (var other in _candidates)
+                if (Qualifies(trigger, body, other) is { } mover && TryTouch(mover, mover == other ? trigger : other, out var overlap))
+                    found.Add(overlap);
+            _candidates.Clear();
         }
     }
 
-    // A mover can only meet shapes that are not dynamic, on layers it touches: where none stand, its tree query is skipped.
-    private static int StandingLayers(List<Collider> colliders)
+    /// <summary>The side that moved, when the pair is one this pass must look at; else null.</summary>
+    private ColliderShape? Qualifies(ColliderShape trigger, PhysicsBody body, ColliderShape other)
     {
-        var mask = 0;
-        foreach (var collider in colliders)
-            if (collider.Shape is not null && collider.Body is { IsDynamic: false })
-                mask |= 1 << collider.Layer;
-        return mask;
+        if (other.Collider.Body is not { IsDynamic: false } otherBody || otherBody == body) return null;
+        // Two triggers find each other twice; the lower id speaks for the pair.
+        if (other.IsTrigger && other.ShapeId < trigger.ShapeId) return null;
+        if (body.Owner is null && otherBody.Owner is null) return null;
+        if (!layers.Collide(trigger.Layer, other.Layer)) return null;
+        if (otherBody.MovedThisStep) return other;
+        return body.MovedThisStep ? trigger : null;
     }
-
-    private void CollectFor(PhysicsBody mover, ColliderShape shape, List<Overlap> found)
-    {
-        var sink = new ShapeSink(_candidates);
-        world.DynamicTree.Query(ref sink, shape.WorldBoundingBox);
-        foreach (var other in _candidates)
-            if (Qualifies(mover, shape, other) && TryTouch(shape, other, out var overlap))
-                found.Add(overlap);
-        _candidates.Clear();
-    }
-
-    // A trigger on either side, a Rigidbody on at least one side, and layers that meet.
-    private bool Qualifies(PhysicsBody mover, ColliderShape shape, ColliderShape other) =>
-        other.Collider.Body is { IsDynamic: false } otherBody && otherBody != mover
-        && (shape.IsTrigger || other.IsTrigger)
-        && (mover.Owner is not null || otherBody.Owner is not null)
-        && layers.Collide(shape.Layer, other.Layer);
 
     private static bool TryTouch(ColliderShape a, ColliderShape b, out Overlap overlap)
     {
