@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Barrage.Bench.Battle;
 
@@ -53,30 +52,12 @@ internal static class BattleFrameProbe
         for (var i = 0; i < FramesPerBattle; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = ProcessCpuMilliseconds();
+            var cpuStart = ProcessCpuClock.Milliseconds();
             harness.Frame();
-            cpuTimes.Add(ProcessCpuMilliseconds() - cpuStart);
+            cpuTimes.Add(ProcessCpuClock.Milliseconds() - cpuStart);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         return (times, cpuTimes, bytes);
     }
-
-    private const int ProcessCpuClock = 2;
-
-    private static double ProcessCpuMilliseconds()
-    {
-        ClockGetTime(ProcessCpuClock, out var now);
-        return now.Seconds * 1e3 + now.Nanoseconds / 1e6;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
 }

@@ -134,7 +134,7 @@ public sealed class PhysicsWorld : SceneSystem
         _filter.TakeTriggerOverlaps(_overlaps);
         if (Shapes.TriggerCount > 0)
         {
-            if (_movers.Count > 0) _kinematicPass.Collect(Shapes.Triggers, _overlaps);
+            _kinematicPass.Collect(_movers, _overlaps, Bodies.Colliders);
             _sweep.Collect(Bodies.Rigid, _overlaps);
         }
         _triggers.Update(_overlaps, _events);

@@ -1,25 +1,22 @@
 namespace Barrage.Platform.Physics;
 
-/// <summary>Finds our shape again from the shape ids that Jitter's arbiters carry, and keeps the triggers at hand.</summary>
+/// <summary>Finds our shape again from the shape ids that Jitter's arbiters carry, and counts the triggers.</summary>
 internal sealed class ShapeDirectory
 {
     private readonly Dictionary<ulong, ColliderShape> _byId = [];
-    private readonly List<ColliderShape> _triggers = [];
 
-    /// <summary>Trigger shapes in the world, a few among thousands: the trigger passes start from them.</summary>
-    public List<ColliderShape> Triggers => _triggers;
-
-    public int TriggerCount => _triggers.Count;
+    /// <summary>Trigger shapes in the world; without any, the trigger passes have nothing to find.</summary>
+    public int TriggerCount { get; private set; }
 
     public void Remember(ColliderShape shape)
     {
         _byId[shape.ShapeId] = shape;
-        if (shape.IsTrigger) _triggers.Add(shape);
+        if (shape.IsTrigger) TriggerCount++;
     }
 
     public void Forget(ColliderShape shape)
     {
-        if (_byId.Remove(shape.ShapeId) && shape.IsTrigger) _triggers.Remove(shape);
+        if (_byId.Remove(shape.ShapeId) && shape.IsTrigger) TriggerCount--;
     }
 
     public bool TryGet(ulong id, out ColliderShape shape) => _byId.TryGetValue(id, out shape!);
