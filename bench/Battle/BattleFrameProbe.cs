@@ -19,15 +19,14 @@ internal static class BattleFrameProbe
     public static void Run(int battles, int warmUpBattles, bool byType)
     {
         using var tally = byType ? new AllocationTally() : null;
-        for (var i = 0; i < warmUpBattles; i++) RunBattle();
-        if (tally is not null) tally.Counting = true;
+        for (var i = 0; i < warmUpBattles; i++) RunBattle(null);
         var times = new List<double>();
         var cpuTimes = new List<double>();
         long bytes = 0;
         var collections = GC.CollectionCount(0);
         for (var b = 0; b < battles; b++)
         {
-            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle();
+            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle(tally);
             times.AddRange(battleTimes);
             cpuTimes.AddRange(battleCpuTimes);
             bytes += battleBytes;
@@ -42,13 +41,15 @@ internal static class BattleFrameProbe
         tally?.Print(frames);
     }
 
-    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle()
+    // The tally counts the frames only, not the battle's set-up.
+    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle(AllocationTally? tally)
     {
         using var harness = BattleField.Build();
         GC.Collect(); // the set-up's garbage is not the frames' cost
         var times = new List<double>(FramesPerBattle);
         var cpuTimes = new List<double>(FramesPerBattle);
         var before = GC.GetTotalAllocatedBytes(precise: true);
+        if (tally is not null) tally.Counting = true;
         for (var i = 0; i < FramesPerBattle; i++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -57,6 +58,7 @@ internal static class BattleFrameProbe
             cpuTimes.Add(ProcessCpuClock.Milliseconds() - cpuStart);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        if (tally is not null) tally.Counting = false;
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         return (times, cpuTimes, bytes);
     }
