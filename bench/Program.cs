@@ -1,9 +1,11 @@
 using Barrage.Bench.Battle;
+using Barrage.Bench.Rendering;
 using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
+// The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 if (args is ["probe-battle", ..])
@@ -16,6 +18,11 @@ if (args is ["probe-scaling", ..])
 {
     var sizes = args.Skip(3).Select(int.Parse).ToArray();
     ScalingProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 30, sizes.Length > 0 ? sizes : ScalingProbe.AllSizes);
+    return;
+}
+if (args is ["probe-window", ..])
+{
+    WindowBattleProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--msaa"));
     return;
 }
 if (args is ["probe-spawn", ..])

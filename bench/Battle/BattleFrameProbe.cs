@@ -53,9 +53,9 @@ internal static class BattleFrameProbe
         for (var i = 0; i < FramesPerBattle; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = ProcessCpuClock.Milliseconds();
+            var cpuStart = CpuClock.Process();
             harness.Frame();
-            cpuTimes.Add(ProcessCpuClock.Milliseconds() - cpuStart);
+            cpuTimes.Add(CpuClock.Process() - cpuStart);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (tally is not null) tally.Counting = false;

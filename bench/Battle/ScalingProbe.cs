@@ -50,9 +50,9 @@ internal static class ScalingProbe
         for (var i = 0; i < FramesPerBattle; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = ProcessCpuClock.Milliseconds();
+            var cpuStart = CpuClock.Process();
             harness.Frame();
-            cpuTimes.Add(ProcessCpuClock.Milliseconds() - cpuStart);
+            cpuTimes.Add(CpuClock.Process() - cpuStart);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         return (times, cpuTimes, GC.GetTotalAllocatedBytes(precise: true) - before);

@@ -12,6 +12,7 @@ namespace Barrage.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly FontLibrary _fonts = new();
+    private readonly UiBatch _batch = new();
     private readonly TextPainter _texts;
 
     public UiRenderer() => _texts = new TextPainter(_fonts);
@@ -22,7 +23,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (scene?.FindSystem<UiSystem>() is not { } ui) return;
         var scaler = new CanvasScaler(width, height);
-        Rlgl.DrawRenderBatchActive();
+        _batch.Begin();
         // Fans and icons are built in either winding; the 2D view has nothing to cull.
         Rlgl.DisableBackfaceCulling();
         foreach (var graphic in ui.DrawOrder())
@@ -37,11 +38,15 @@ internal sealed class UiRenderer : IDisposable
                 case Text text: _texts.Draw(text, box, scaler.Scale, alpha); break;
             }
         }
-        Rlgl.DrawRenderBatchActive();
+        _batch.End();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _fonts.Dispose();
+    }
 
     private static void DrawImage(Image image, Rectangle box, float alpha, float scale)
     {
