@@ -37,20 +37,13 @@ public static class GameHost
         using var store = SqliteKeyValueStore.Open(dataFolder, log);
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
         var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
-        engine.Services.Register(options);
-        engine.Services.Register(new LevelCount(engine));
+        RegisterServices(engine, options);
         if (options.Autoplay) engine.InputDevice = new AutoplayInput(engine, engine.InputDevice);
-        engine.Services.Register(new AudioSettings());
-        engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
-        // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
-        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow) { Enabled = !options.NoHaptics };
-        engine.Services.Register(shake);
-        engine.Services.Register<IHaptics>(shake);
 
         try
         {
             if (options.Headless) HeadlessLoop.Run(engine, options, Start);
-            else WindowLoop.Run(engine, options, Start);
+            else WindowLoop.Run(engine, options, Start, () => RehearsalEngine(options));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -65,6 +58,27 @@ public static class GameHost
             return ExitFailure;
         }
         return ExitOk;
+    }
+
+    private static void RegisterServices(Engine engine, LaunchOptions options)
+    {
+        engine.Services.Register(options);
+        engine.Services.Register(new LevelCount(engine));
+        engine.Services.Register(new AudioSettings());
+        engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
+        // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
+        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow) { Enabled = !options.NoHaptics };
+        engine.Services.Register(shake);
+        engine.Services.Register<IHaptics>(shake);
+    }
+
+    /// <summary>A silent engine with nothing to keep: no saved progress, no log, its data folder in the temporary folder.</summary>
+    private static Engine RehearsalEngine(LaunchOptions options)
+    {
+        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "barrage-rehearsal-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new EngineOptions(new RecordingLog(), new GameRandom(0), new MemoryKeyValueStore(), folder, new IdleInput()));
+        RegisterServices(engine, options);
+        return engine;
     }
 
     private static void Start(Engine engine)

@@ -15,7 +15,11 @@ internal sealed class UiRenderer : IDisposable
     private readonly UiBatch _batch = new();
     private readonly TextPainter _texts;
 
-    public UiRenderer() => _texts = new TextPainter(_fonts);
+    public UiRenderer()
+    {
+        _texts = new TextPainter(_fonts);
+        _fonts.LoadAll();
+    }
 
     public bool HasShippedFont => _fonts.IsShippedFontPresent;
 
