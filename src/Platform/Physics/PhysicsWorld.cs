@@ -2,6 +2,7 @@ using System.Numerics;
 using Barrage.Platform.Scenes;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -42,6 +43,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.SolveMode = SolveMode.Deterministic;
         _filter = new ContactFilter(_layers);
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = PairMayTouch;
         _world.NarrowPhaseFilter = _filter;
         Shapes = new ShapeDirectory();
         _collisions = new CollisionTracker(Shapes);
@@ -244,6 +246,15 @@ public sealed class PhysicsWorld : SceneSystem
             }
         }
     }
+
+    // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself. Kept
+    // out of the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
+    // A body turning dynamic has its pairs listed afresh by Jitter at the next step.
+    private static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) && (MayBeDynamic(a) || MayBeDynamic(b));
+
+    private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
+        proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
 
     // Contacts that already stand between the two layers would otherwise hold on after the change.
     private void DropIgnoredContacts()
