@@ -1,9 +1,13 @@
 using Barrage.Bench.Battle;
+using Barrage.Bench.Rendering;
 using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
 // Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames]
+// Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
+// The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
+// Frame times through the loading scene into the play scene: xvfb-run -a dotnet run -c Release --project bench -- probe-load [frames] [runs] [--warm-up]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 if (args is ["probe-battle", ..])
@@ -15,6 +19,23 @@ if (args is ["probe-battle", ..])
 if (args is ["window-frame", ..])
 {
     Barrage.Bench.Rendering.WindowFrameProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 600);
+    return;
+}
+if (args is ["probe-scaling", ..])
+{
+    var sizes = args.Skip(3).Select(int.Parse).ToArray();
+    ScalingProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 30, sizes.Length > 0 ? sizes : ScalingProbe.AllSizes);
+    return;
+}
+if (args is ["probe-window", ..])
+{
+    WindowBattleProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, args.Contains("--msaa"));
+    return;
+}
+if (args is ["probe-load", ..])
+{
+    var numbers = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
+    SceneLoadProbe.Run(numbers.Length > 0 ? numbers[0] : 300, numbers.Length > 1 ? numbers[1] : 1, args.Contains("--warm-up"));
     return;
 }
 if (args is ["probe-spawn", ..])

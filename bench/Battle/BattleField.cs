@@ -10,8 +10,8 @@ using Barrage.Testing;
 namespace Barrage.Bench.Battle;
 
 /// <summary>
-/// The real play scene in a big battle: 500 live enemies of every kind advancing, 20 allied gunner
-/// posts firing, 100 bullets in flight high above the field.
+/// The real play scene in a big battle: 500 live enemies of every kind advancing (or as many as asked,
+/// on the same field), 20 allied gunner posts firing, 100 bullets in flight high above the field (or as many).
 /// </summary>
 internal static class BattleField
 {
@@ -19,7 +19,7 @@ internal static class BattleField
     public const int Turrets = 20;
     public const int Bullets = 100;
 
-    public static Harness Build()
+    public static Harness Build(int enemies = Enemies, int turrets = Turrets, int bullets = Bullets)
     {
         var harness = new Harness(seed: 11);
         harness.Store.SetInt("Level", 6);
@@ -32,16 +32,16 @@ internal static class BattleField
         var templates = new UnitTemplates(BattleContent.Shipped.Units);
         var random = new Random(3);
         var kinds = Enum.GetValues<UnitType>();
-        for (var i = 0; i < Enemies; i++)
+        for (var i = 0; i < enemies; i++)
         {
             // Mostly infantry, as the waves are, with some vehicles.
             var kind = i % 10 == 9 ? kinds[5 + i % 2] : kinds[i % 5];
             scene.Instantiate(templates.Units[kind], new Vector3(random.Next(-42, 43), 0, 35 + random.Next(0, 85)), null);
         }
-        for (var i = 0; i < Turrets; i++)
+        for (var i = 0; i < turrets; i++)
             scene.Instantiate(templates.AllyTurret, new Vector3(-38 + i * 4f, 0, 8 + (i % 2) * 4), null);
         var bullet = templates.Bullets["allyRifle"];
-        for (var i = 0; i < Bullets; i++)
+        for (var i = 0; i < bullets; i++)
         {
             // High above the field, flying sideways: in flight for the whole iteration.
             var flying = scene.Instantiate(bullet, new Vector3(-40 + i * 0.8f, 30, 60), null);

@@ -8,8 +8,9 @@ using Barrage.Testing;
 namespace Barrage.Bench.Battle;
 
 /// <summary>
-/// One headless frame of the real play scene in a big battle: 500 live enemies of every kind
+/// One headless frame of the real play scene in a big battle: 100 to 4000 live enemies of every kind
 /// advancing, 20 allied gunner posts firing, 100 bullets in flight. Pin the process to one core.
+/// The cost should grow in step with the enemies: compare each size's median with the 500's.
 /// Run: taskset -c 0 dotnet run -c Release --project bench -- --filter '*BattleFrameBench*'
 /// </summary>
 [Config(typeof(OneCore))]
@@ -19,6 +20,9 @@ public class BattleFrameBench
     private const int FramesPerIteration = 60;
 
     private Harness _harness = null!;
+
+    [Params(100, 500, 1000, 2000, 4000)]
+    public int Enemies { get; set; }
 
     private sealed class OneCore : ManualConfig
     {
@@ -35,7 +39,7 @@ public class BattleFrameBench
     public void Setup()
     {
         _harness?.Dispose();
-        _harness = BattleField.Build();
+        _harness = BattleField.Build(Enemies);
     }
 
     [IterationCleanup]

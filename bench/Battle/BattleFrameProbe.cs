@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Barrage.Bench.Battle;
 
@@ -20,15 +19,14 @@ internal static class BattleFrameProbe
     public static void Run(int battles, int warmUpBattles, bool byType)
     {
         using var tally = byType ? new AllocationTally() : null;
-        for (var i = 0; i < warmUpBattles; i++) RunBattle();
-        if (tally is not null) tally.Counting = true;
+        for (var i = 0; i < warmUpBattles; i++) RunBattle(null);
         var times = new List<double>();
         var cpuTimes = new List<double>();
         long bytes = 0;
         var collections = GC.CollectionCount(0);
         for (var b = 0; b < battles; b++)
         {
-            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle();
+            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle(tally);
             times.AddRange(battleTimes);
             cpuTimes.AddRange(battleCpuTimes);
             bytes += battleBytes;
@@ -43,40 +41,25 @@ internal static class BattleFrameProbe
         tally?.Print(frames);
     }
 
-    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle()
+    // The tally counts the frames only, not the battle's set-up.
+    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle(AllocationTally? tally)
     {
         using var harness = BattleField.Build();
         GC.Collect(); // the set-up's garbage is not the frames' cost
         var times = new List<double>(FramesPerBattle);
         var cpuTimes = new List<double>(FramesPerBattle);
         var before = GC.GetTotalAllocatedBytes(precise: true);
+        if (tally is not null) tally.Counting = true;
         for (var i = 0; i < FramesPerBattle; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            var cpuStart = ProcessCpuMilliseconds();
+            var cpuStart = CpuClock.Process();
             harness.Frame();
-            cpuTimes.Add(ProcessCpuMilliseconds() - cpuStart);
+            cpuTimes.Add(CpuClock.Process() - cpuStart);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        if (tally is not null) tally.Counting = false;
         var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
         return (times, cpuTimes, bytes);
     }
-
-    private const int ProcessCpuClock = 2;
-
-    private static double ProcessCpuMilliseconds()
-    {
-        ClockGetTime(ProcessCpuClock, out var now);
-        return now.Seconds * 1e3 + now.Nanoseconds / 1e6;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
 }

@@ -19,6 +19,8 @@ internal sealed class BomberPilot(Scene scene)
     /// <summary>Frames the finger stays down so the line has glided onto the target.</summary>
     private const int HoldFrames = 90;
 
+    // Refilled by each search: the bot looks every frame.
+    private readonly List<Health> _healths = [];
     private float _rise;
     private Vector2 _start;
 
@@ -62,7 +64,8 @@ internal sealed class BomberPilot(Scene scene)
     {
         Vector3? nearest = null;
         var best = float.MaxValue;
-        foreach (var health in scene.FindAll<Health>())
+        scene.FindAll(_healths);
+        foreach (var health in _healths)
         {
             if (!health.enemy || health.dead) continue;
             var position = health.Transform.Position;

@@ -14,6 +14,8 @@ internal sealed class TargetTracker(Scene scene)
     /// <summary>Share of each frame's measured velocity taken into the estimate: smooths the jitter of turns.</summary>
     private const float Smoothing = 0.2f;
 
+    // Refilled by each search: the bot looks every frame.
+    private readonly List<Health> _healths = [];
     private Vector3 _position;
     private Vector3 _velocity;
 
@@ -24,7 +26,8 @@ internal sealed class TargetTracker(Scene scene)
         Health? nearest = null;
         var best = float.MaxValue;
         var bestReachable = false;
-        foreach (var health in scene.FindAll<Health>())
+        scene.FindAll(_healths);
+        foreach (var health in _healths)
         {
             if (!health.enemy || health.dead) continue;
             var distance = Vector3.DistanceSquared(health.Transform.Position, from);

@@ -79,28 +79,17 @@ public static class GameHost
         StoredKeys.Audit(store, log);
         IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
         var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
-        engine.Services.Register(options);
-        engine.Services.Register(new LevelCount(engine));
-        if (options.Developer) engine.Services.Register(new DeveloperControls());
+        RegisterServices(engine, options);
         var notices = new PlayerNotices();
         if (store.KeptAside is { } kept) notices.Add(DamagedSaveNotice + kept);
         engine.Services.Register(notices);
         if (options.Autoplay) engine.InputDevice = new AutoplayInput(engine, engine.InputDevice);
-        engine.Services.Register(new AudioSettings());
-        engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
-        // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
-        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow);
-        engine.Services.Register(shake);
-        engine.Services.Register<IHaptics>(shake);
-        if (options.NoHaptics) engine.Services.Register(new ShakeVeto());
-        engine.Services.Register(new DisplayMode());
-        new PlayerSettings(store, log).Apply(engine.Services);
 
         try
         {
             Action<Engine> start = options.Scene == GameBootstrap.ControlsScene ? StartControls : Start;
             if (options.Headless) HeadlessLoop.Run(engine, options, start);
-            else WindowLoop.Run(engine, options, start);
+            else WindowLoop.Run(engine, options, start, () => RehearsalEngine(options));
         }
         catch (ContentException e)
         {
@@ -151,6 +140,31 @@ public static class GameHost
             Console.Error.WriteLine($"Barrage: the balance run stopped: {e.Message}");
             return ExitFailure;
         }
+    }
+
+    private static void RegisterServices(Engine engine, LaunchOptions options)
+    {
+        engine.Services.Register(options);
+        engine.Services.Register(new LevelCount(engine));
+        if (options.Developer) engine.Services.Register(new DeveloperControls());
+        engine.Services.Register(new AudioSettings());
+        engine.Services.Register<ISoundOutput>(SilentSoundOutput.Instance);
+        // No motor on a desktop: each haptic pulse shakes the camera instead, unless switched off.
+        var shake = new ShakeHaptics(() => engine.Time.UnscaledNow);
+        engine.Services.Register(shake);
+        engine.Services.Register<IHaptics>(shake);
+        if (options.NoHaptics) engine.Services.Register(new ShakeVeto());
+        engine.Services.Register(new DisplayMode());
+        new PlayerSettings(engine.Store, engine.Log).Apply(engine.Services);
+    }
+
+    /// <summary>A silent engine with nothing to keep: no saved progress, no log, its data folder in the temporary folder.</summary>
+    private static Engine RehearsalEngine(LaunchOptions options)
+    {
+        var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "barrage-rehearsal-" + Guid.NewGuid().ToString("N")));
+        var engine = new Engine(new EngineOptions(new RecordingLog(), new GameRandom(0), new MemoryKeyValueStore(), folder, new IdleInput()));
+        RegisterServices(engine, options);
+        return engine;
     }
 
     private static void Start(Engine engine)

@@ -4,6 +4,7 @@ using Barrage.Desktop.Rendering;
 using Barrage.Desktop.Ui;
 using Barrage.Platform;
 using Barrage.Platform.Audio;
+using Barrage.Game.Authoring;
 using Barrage.Platform.Services;
 using Raylib_cs;
 
@@ -16,8 +17,10 @@ internal static class WindowLoop
     public const int DefaultHeight = 960;
     public const string Title = "Barrage";
 
-    public static void Run(Engine engine, LaunchOptions options, Action<Engine> start)
+    /// <param name="rehearsal">A throwaway engine that plays the start unseen first, so the real scenes' first frames do not hitch.</param>
+    public static void Run(Engine engine, LaunchOptions options, Action<Engine> start, Func<Engine> rehearsal)
     {
+        var warmUp = CodeWarmUp.Start(typeof(Engine).Assembly, typeof(GameBootstrap).Assembly, typeof(WindowLoop).Assembly, typeof(Jitter2.World).Assembly);
         OpenWindow();
         var display = new WindowDisplay(engine);
         display.RestorePlacement();
@@ -30,6 +33,8 @@ internal static class WindowLoop
         {
             using var view = new FrameDrawer();
             if (!view.IsReady) engine.Log.Error("the 3D shaders did not compile; the world will not be drawn");
+            warmUp.Wait();
+            SceneRehearsal.Run(rehearsal(), view);
             start(engine);
             var first = true;
             while (!Raylib.WindowShouldClose() && !stop.Requested && !StopClock.Due(engine, options))

@@ -25,6 +25,12 @@ internal sealed class FontLibrary : IDisposable
 
     public bool IsShippedFontPresent { get; }
 
+    /// <summary>Rasterises every size now, so no frame stops to do it when a text of a new size first shows.</summary>
+    public void LoadAll()
+    {
+        foreach (var size in Sizes) For(size);
+    }
+
     /// <summary>The font to draw text of this pixel size with.</summary>
     public Font For(float pixelSize)
     {

@@ -12,9 +12,14 @@ namespace Barrage.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly FontLibrary _fonts = new();
+    private readonly UiBatch _batch = new();
     private readonly TextPainter _texts;
 
-    public UiRenderer() => _texts = new TextPainter(_fonts);
+    public UiRenderer()
+    {
+        _texts = new TextPainter(_fonts);
+        _fonts.LoadAll();
+    }
 
     public bool HasShippedFont => _fonts.IsShippedFontPresent;
 
@@ -22,7 +27,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (scene?.FindSystem<UiSystem>() is not { } ui) return;
         var scaler = new CanvasScaler(width, height);
-        Rlgl.DrawRenderBatchActive();
+        _batch.Begin();
         // Fans and icons are built in either winding; the 2D view has nothing to cull.
         Rlgl.DisableBackfaceCulling();
         foreach (var graphic in ui.DrawOrder())
@@ -38,7 +43,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         if (ui.Focused is { } focused) DrawFocus(focused, scaler);
-        Rlgl.DrawRenderBatchActive();
+        _batch.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -55,7 +60,11 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness, Color.White);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _fonts.Dispose();
+    }
 
     private static void DrawImage(Image image, Rectangle box, float alpha, float scale)
     {

@@ -57,6 +57,7 @@ public sealed class MortarAction : Component
 
     // Reused by every probe of the arc: 300 queries a frame should not each allocate.
     private readonly List<Collider> _probeHits = [];
+    private readonly List<Vector3> _arcPoints = [];
 
     // Taken at creation: the shop asks how high the aim can rise before the mortar's first frame.
     protected override void OnCreate() => initialDirection = direction;
@@ -128,10 +129,12 @@ public sealed class MortarAction : Component
     /// The arc from the muzzle in 0.01 s samples over <see cref="duration"/>, up to and including the
     /// first sample that touches something; the marker moves there, sized by the charge.
     /// </summary>
+    /// <remarks>The same list comes back each time, refilled: the arc is redrawn every frame.</remarks>
     public List<Vector3> SimulateArc()
     {
         var samples = BallisticArc.SampleCount(duration);
-        var points = new List<Vector3>(samples);
+        var points = _arcPoints;
+        points.Clear();
         var origin = mortarBarrelEnd.Position;
         var speed = BallisticArc.SpeedPerUnit(_force, _mass, Time.FixedDeltaTime);
         var physics = Scene.GetSystem<PhysicsWorld>();

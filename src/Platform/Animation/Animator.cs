@@ -93,19 +93,23 @@ public sealed class Animator : Component
 
     private void TakeTransition(AnimatorController controller)
     {
-        foreach (var transition in controller.AnyStateTransitions)
-            if (transition.To != _state!.Name && TryTake(transition)) return;
-        foreach (var transition in controller.TransitionsFrom(_state!.Name))
-            if (TryTake(transition)) return;
+        // Indexed loops: a foreach over these read-only lists boxes an enumerator for each animator each frame.
+        var fromAny = controller.AnyStateTransitions;
+        for (var i = 0; i < fromAny.Count; i++)
+            if (fromAny[i].To != _state!.Name && TryTake(fromAny[i])) return;
+        var fromHere = controller.TransitionsFrom(_state!.Name);
+        for (var i = 0; i < fromHere.Count; i++)
+            if (TryTake(fromHere[i])) return;
     }
 
     private bool TryTake(Transition transition)
     {
         if (transition.ExitTime is { } exit && NormalizedTime < exit) return false;
-        foreach (var condition in transition.Conditions)
-            if (!Holds(condition)) return false;
-        foreach (var condition in transition.Conditions)
-            if (condition.Mode == ConditionMode.Trigger) _triggers.Remove(condition.Parameter);
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == ConditionMode.Trigger) _triggers.Remove(conditions[i].Parameter);
         Enter(transition.To);
         return true;
     }
@@ -129,12 +133,14 @@ public sealed class Animator : Component
     {
         var inclusive = _freshState;
         _freshState = false;
-        if (state.Events.Count == 0) return;
+        var events = state.Events;
+        if (events.Count == 0) return;
         var length = state.Clip.Length;
         if (length <= 0f || !state.Clip.Loop)
         {
-            foreach (var e in state.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = e.NormalizedTime * length;
                 if ((at > from || (inclusive && at >= from)) && at <= to && !Fire(e, entry)) return;
             }
@@ -142,8 +148,9 @@ public sealed class Animator : Component
         }
         for (var cycle = MathF.Floor(from / length); cycle * length <= to; cycle++)
         {
-            foreach (var e in state.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = (cycle + e.NormalizedTime) * length;
                 if ((at > from || (inclusive && at >= from)) && at <= to && !Fire(e, entry)) return;
             }
@@ -160,11 +167,12 @@ public sealed class Animator : Component
     private void Pose(AnimatorState state)
     {
         var clip = state.Clip;
-        if (clip.Tracks.Count == 0) return;
+        var tracks = clip.Tracks;
+        if (tracks.Count == 0) return;
         var length = clip.Length;
         var time = clip.Loop && length > 0f ? StateTime % length : MathF.Min(StateTime, length);
-        foreach (var track in clip.Tracks)
-            if (Target(track) is { } target) track.Apply(target, time);
+        for (var i = 0; i < tracks.Count; i++)
+            if (Target(tracks[i]) is { } target) tracks[i].Apply(target, time);
     }
 
     private Transform? Target(Track track)

@@ -6,10 +6,13 @@ namespace Barrage.Platform.Animation;
 public sealed class Track
 {
     private readonly Action<Transform, float> _apply;
+    // Split once: a part that is missing is looked for again every frame.
+    private readonly string[] _names;
 
     internal Track(string path, float duration, Action<Transform, float> apply)
     {
         Path = path;
+        _names = path.Length == 0 ? [] : path.Split('/');
         Duration = duration;
         _apply = apply;
     }
@@ -23,9 +26,8 @@ public sealed class Track
 
     internal Transform? Resolve(Transform root)
     {
-        if (Path.Length == 0) return root;
         var current = root;
-        foreach (var name in Path.Split('/'))
+        foreach (var name in _names)
         {
             current = current.Find(name);
             if (current is null) return null;

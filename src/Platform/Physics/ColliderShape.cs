@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -20,4 +21,26 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     public bool IsTrigger { get; } = isTrigger;
 
     public int Layer => Collider.GameObject.Layer;
+
+    /// <summary>
+    /// Puts the shape back in the tree with its tree box padded on every side, so that a body walked by
+    /// code a little each frame stays inside it for many frames; its own bounds stay exact for queries.
+    /// </summary>
+    public void Reinsert(DynamicTree tree, float padding)
+    {
+        _padding = padding;
+        tree.Update(this);
+        _padding = 0;
+        UpdateWorldBoundingBox();
+    }
+
+    private float _padding;
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (_padding == 0) return;
+        var pad = new JVector(_padding);
+        box = new JBoundingBox(box.Min - pad, box.Max + pad);
+    }
 }

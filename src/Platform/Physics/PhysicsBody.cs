@@ -164,11 +164,20 @@ internal sealed class PhysicsBody : ITransformListener
     private void ApplyPose(Vector3 rootPosition, Quaternion rootRotation)
     {
         var body = Jitter!;
-        // Each write of the pose re-fits the shapes in the broad phase, a costly remove and insert. The
-        // setters do nothing else that the order matters to, so the rotation goes in raw and the
-        // position's write re-fits once for both.
         body.Data.Orientation = rootRotation.ToJitter();
-        body.Position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
+        var position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
+        if (Owner is not { IsKinematic: true })
+        {
+            // The setter re-fits the shapes, drops stale contacts and wakes what leans on the body.
+            body.Position = position;
+            return;
+        }
+        // Units walk a few centimetres a frame: the setter's remove and insert in the broad phase for each
+        // of thousands was most of the frame, while the shapes mostly stay inside their padded tree boxes.
+        body.Data.Position = position;
+        foreach (var collider in _colliders)
+            if (collider.Shape is { } shape) _world.Refit(shape);
+        if (!body.IsActive) body.SetActivationState(true);
     }
 
     private void DetachShape(Collider collider)

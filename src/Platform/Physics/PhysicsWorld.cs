@@ -2,6 +2,7 @@ using System.Numerics;
 using Barrage.Platform.Scenes;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -17,6 +18,9 @@ public sealed class PhysicsWorld : SceneSystem
 {
     // Small worlds step faster on one thread; the deterministic solver gives the same result either way.
     private const int ParallelStepBodies = 64;
+
+    // Half a metre lasts a walking unit a dozen frames or more before its shape leaves its tree box again.
+    private const float WalkerPadding = 0.5f;
 
     private readonly World _world = new();
     private readonly LayerCollisionMatrix _layers = new();
@@ -39,6 +43,7 @@ public sealed class PhysicsWorld : SceneSystem
         _world.SolveMode = SolveMode.Deterministic;
         _filter = new ContactFilter(_layers);
         _world.BroadPhaseFilter = _filter;
+        _world.DynamicTree.Filter = PairMayTouch;
         _world.NarrowPhaseFilter = _filter;
         Shapes = new ShapeDirectory();
         _collisions = new CollisionTracker(Shapes);
@@ -132,7 +137,7 @@ public sealed class PhysicsWorld : SceneSystem
     public override void FixedStep(float deltaTime)
     {
         Flush();
-        BeginStep();
+        BeginStep(deltaTime);
         _world.Step(deltaTime, multiThread: Bodies.Rigid.Count >= ParallelStepBodies);
         WriteBack();
 
@@ -181,6 +186,18 @@ public sealed class PhysicsWorld : SceneSystem
 
     internal void RemoveJitterBody(RigidBody body) => _world.Remove(body);
 
+    /// <summary>
+    /// Brings a shape's bounds up to its body's raw-written pose. Queries test leaves by these exact bounds
+    /// but walk the tree by its padded boxes, so a shape that left its padded box is put back in the tree.
+    /// </summary>
+    internal void Refit(ColliderShape shape)
+    {
+        shape.UpdateWorldBoundingBox();
+        var tree = _world.DynamicTree;
+        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            shape.Reinsert(tree, WalkerPadding);
+    }
+
     /// <summary>Brings every body that code touched since the last look up to date.</summary>
     private void Flush()
     {
@@ -195,15 +212,27 @@ public sealed class PhysicsWorld : SceneSystem
         _dirty.Clear();
     }
 
-    private void BeginStep()
+    private void BeginStep(float deltaTime)
     {
+        var gravityStep = _world.Gravity.Length() * deltaTime;
         foreach (var body in Bodies.Rigid)
         {
             if (body.Jitter is not { } jitter) continue;
             body.WasAwakeDynamic = body.IsDynamic && jitter.IsActive;
             body.StepStartPosition = jitter.Position;
             body.StepStartVelocity = jitter.Velocity.ToNumerics();
+            if (body.WasAwakeDynamic) UseContinuousCollisionIfFast(body, jitter, deltaTime, gravityStep);
         }
+    }
+
+    // Continuous detection costs more than the rest of the step for a crowd of tumbling corpses. A body
+    // that travels less than half its own thickness in a step overlaps anything in its way for a step
+    // before it could pass it, and is pushed back out the side it came from; only faster ones need it.
+    private static void UseContinuousCollisionIfFast(PhysicsBody body, RigidBody jitter, float deltaTime, float gravityStep)
+    {
+        var travel = (jitter.Velocity.Length() + gravityStep) * deltaTime;
+        var fast = travel > body.Thickness * 0.5f;
+        if (jitter.EnableCcd != fast) jitter.EnableCcd = fast;
     }
 
     private void WriteBack()
@@ -225,6 +254,15 @@ public sealed class PhysicsWorld : SceneSystem
             }
         }
     }
+
+    // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself. Kept
+    // out of the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
+    // A body turning dynamic has its pairs listed afresh by Jitter at the next step.
+    private static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b) && (MayBeDynamic(a) || MayBeDynamic(b));
+
+    private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
+        proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
 
     // Contacts that already stand between the two layers would otherwise hold on after the change.
     private void DropIgnoredContacts()

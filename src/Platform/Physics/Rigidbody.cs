@@ -183,7 +183,6 @@ public sealed class Rigidbody : Component
             return;
         }
         body.MotionType = MotionType.Dynamic;
-        body.EnableCcd = true;
         if (_useGravity) StartFalling(body);
     }
 

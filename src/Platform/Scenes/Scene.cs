@@ -170,14 +170,21 @@ public sealed class Scene
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
+        FindAll(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>The same search into a list the caller keeps (cleared first), for searches made every frame.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         foreach (var o in Alive)
         {
             if (!includeInactive && !o.ActiveInHierarchy) continue;
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)
-                if (components[i] is T match) result.Add(match);
+                if (components[i] is T match) into.Add(match);
         }
-        return result;
     }
 
     // ---- systems ----

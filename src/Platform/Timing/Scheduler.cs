@@ -14,6 +14,8 @@ public sealed class Scheduler
 
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    // How many entries each owner has: destroying a component that owns none (nearly all) skips the scan.
+    private readonly Dictionary<object, int> _owned = new(ReferenceEqualityComparer.Instance);
     private readonly Func<double> _now;
     private readonly Func<long> _frame;
     private readonly Action<object?, string, Exception> _onError;
@@ -31,7 +33,7 @@ public sealed class Scheduler
     {
         var entry = new Entry(new SequenceHandle(owner, name ?? routine.GetType().Name)) { Routine = routine };
         Advance(entry);
-        if (entry.Handle.IsRunning) _entries.Add(entry);
+        if (entry.Handle.IsRunning) Track(entry);
         return entry.Handle;
     }
 
@@ -40,23 +42,25 @@ public sealed class Scheduler
         var entry = new Entry(new SequenceHandle(owner, name)) { Operation = operation };
         entry.ResumeAt = _now() + Math.Max(0f, delay);
         entry.ResumeFrame = _frame() + 1;
-        _entries.Add(entry);
+        Track(entry);
         return entry.Handle;
     }
 
     public void CancelCalls(object owner, string name)
     {
+        if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
             if (entry.Operation is not null && entry.Handle.Owner == owner && entry.Handle.Name == name)
                 entry.Handle.Stop();
     }
 
     public bool HasCall(object owner, string name) =>
-        _entries.Exists(e => e.Operation is not null && e.Handle.IsRunning && e.Handle.Owner == owner && e.Handle.Name == name);
+        _owned.ContainsKey(owner) && _entries.Exists(e => e.Operation is not null && e.Handle.IsRunning && e.Handle.Owner == owner && e.Handle.Name == name);
 
     /// <summary>Stops the owner's sequences (not its delayed calls): what deactivating an object does.</summary>
     public void StopOwnedSequences(object owner)
     {
+        if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
             if (entry.Operation is null && entry.Handle.Owner == owner)
                 entry.Handle.Stop();
@@ -65,6 +69,7 @@ public sealed class Scheduler
     /// <summary>Stops everything the owner scheduled: what destroying it does.</summary>
     public void StopOwned(object owner)
     {
+        if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
             if (entry.Handle.Owner == owner)
                 entry.Handle.Stop();
@@ -74,6 +79,7 @@ public sealed class Scheduler
     {
         foreach (var entry in _entries) entry.Handle.Stop();
         _entries.Clear();
+        _owned.Clear();
     }
 
     /// <summary>Resumes every sequence and runs every call that is due, in the order they were scheduled.</summary>
@@ -100,7 +106,31 @@ public sealed class Scheduler
                 Advance(entry);
             }
         }
-        _entries.RemoveAll(e => !e.Handle.IsRunning);
+        DropStopped();
+    }
+
+    private void Track(Entry entry)
+    {
+        _entries.Add(entry);
+        if (entry.Handle.Owner is { } owner) _owned[owner] = _owned.GetValueOrDefault(owner) + 1;
+    }
+
+    private void DropStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            if (entry.Handle.IsRunning)
+            {
+                _entries[kept++] = entry;
+                continue;
+            }
+            if (entry.Handle.Owner is not { } owner) continue;
+            if (_owned[owner] == 1) _owned.Remove(owner);
+            else _owned[owner]--;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private void Advance(Entry entry)

@@ -182,6 +182,33 @@ public sealed class ContactTests
         if (!bulletIsTrigger && !wallIsTrigger) Assert.True(body.Transform.Position.X < 9.9f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)]
+    public void A_body_that_speeds_up_in_flight_still_stops_at_a_thin_wall(float spin)
+    {
+        using var h = new Harness().StepPerFrame();
+        Rigidbody? body = null;
+        ContactRecorder? ball = null;
+        h.Start(scene =>
+        {
+            Box(scene, "Wall", new Vector3(12, 1, 0), new Vector3(0.1f, 3, 3));
+            var shot = Sphere(scene, "Ball", new Vector3(0, 1, 0), 0.1f);
+            body = shot.WithBody(mass: 0.05f, gravity: false);
+            ball = shot.Recording();
+        });
+
+        // Slow for a while, then fast enough to cross the wall several times over in one step.
+        body!.AddForce(new Vector3(2, 0, 0), ForceMode.VelocityChange);
+        h.Frames(10);
+        body.AngularVelocity = new Vector3(0, spin, 0);
+        body.AddForce(new Vector3(150, 0, 0), ForceMode.VelocityChange);
+        h.Frames(20);
+
+        Assert.Equal(["Wall"], ball!.CollisionNames);
+        Assert.True(body.Transform.Position.X < 11.95f, $"the ball got through to x = {body.Transform.Position.X}");
+    }
+
     private sealed class SwitchOffOnTrigger : Component
     {
         protected override void OnTriggerEnter(Contact contact) => GameObject.GetComponent<Collider>()!.Enabled = false;

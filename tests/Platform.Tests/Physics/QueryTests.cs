@@ -116,6 +116,34 @@ public sealed class QueryTests
         Assert.Empty(physics.OverlapSphere(new Vector3(4.5f, 0, -20), 0.3f));
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.3f)]
+    public void A_kinematic_body_walked_by_code_is_found_each_frame_where_it_stands_and_never_where_it_stood(float stride)
+    {
+        using var h = new Harness().StepPerFrame();
+        Rigidbody? walker = null;
+        h.Start(scene =>
+        {
+            Ground(scene);
+            walker = Sphere(scene, "Walker", new Vector3(0, 1, 0), 0.25f).WithBody(kinematic: true);
+            // A crowd around the path, so the tree has depth and the walker's leaf has neighbours.
+            for (var i = 0; i < 40; i++) Box(scene, $"Crate{i}", new Vector3(-20 + i, 3, (i % 2) * 2 - 1), new Vector3(0.5f, 0.5f, 0.5f));
+        });
+        var physics = h.Scene.Physics();
+
+        for (var step = 1; step <= 120; step++)
+        {
+            var at = new Vector3(step * stride, 1, 0);
+            walker!.Transform.Position = at;
+            Assert.Equal(["Walker"], Names(physics.OverlapSphere(at + new Vector3(0, 0, 0.3f), 0.1f, LayerMask.Everything)));
+            Assert.Empty(physics.OverlapSphere(at - new Vector3(0.4f, 0, 0), 0.1f, LayerMask.Everything));
+            Assert.True(physics.Raycast(at + new Vector3(0, 5, 0), -Vector3.UnitY, 10, LayerMask.Everything, out var hit));
+            Assert.Equal("Walker", hit.Collider.GameObject.Name);
+            if (step % 3 == 0) h.Frame();
+        }
+    }
+
     [Fact]
     public void The_world_scale_and_local_placement_shape_each_collider()
     {

@@ -62,6 +62,28 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_standing_on_the_ground_and_walked_there_rests_on_it_once_dynamic()
+    {
+        using var h = new Harness().StepPerFrame();
+        Rigidbody? unit = null;
+        h.Start(scene =>
+        {
+            Ground(scene);
+            unit = Box(scene, "Unit", new Vector3(0, 0.5f, 0), Vector3.One).WithBody(kinematic: true);
+        });
+        for (var i = 1; i <= 30; i++)
+        {
+            unit!.Transform.Position = new Vector3(i * 0.05f, 0.5f, 0);
+            h.Frame();
+        }
+
+        unit!.IsKinematic = false;
+        h.Frames(120);
+
+        Assert.Equal(0.5f, unit.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_compound_body_turns_about_its_centre_of_mass_and_keeps_its_pivot_offset()
     {
         using var h = new Harness().StepPerFrame();

@@ -50,8 +50,10 @@ public sealed class CameraBrain : Component
     {
         VirtualCamera? best = null;
         if (Scene.FindSystem<LiveVirtualCameras>() is not { } cameras) return null;
-        foreach (var candidate in cameras.Cameras)
+        var all = cameras.Cameras;
+        for (var i = 0; i < all.Count; i++) // not foreach: it would box an enumerator every frame
         {
+            var candidate = all[i];
             if (!candidate.IsCandidate) continue;
             if (best is null || candidate.Priority > best.Priority || (candidate.Priority == best.Priority && candidate.EnabledAt > best.EnabledAt))
                 best = candidate;
