@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Barrage.Bench.Battle;
 
@@ -45,21 +44,6 @@ internal static class BattleFrameProbe
     private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle(AllocationTally? tally)
     {
         using var harness = BattleField.Build();
-        GC.Collect(); // the set-up's garbage is not the frames' cost
-        var times = new List<double>(FramesPerBattle);
-        var cpuTimes = new List<double>(FramesPerBattle);
-        var before = GC.GetTotalAllocatedBytes(precise: true);
-        if (tally is not null) tally.Counting = true;
-        for (var i = 0; i < FramesPerBattle; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            var cpuStart = CpuClock.Process();
-            harness.Frame();
-            cpuTimes.Add(CpuClock.Process() - cpuStart);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        if (tally is not null) tally.Counting = false;
-        var bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
-        return (times, cpuTimes, bytes);
+        return TimedFrames.Run(harness, FramesPerBattle, tally);
     }
 }

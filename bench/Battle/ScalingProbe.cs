@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Barrage.Bench.Battle;
 
@@ -42,19 +41,7 @@ internal static class ScalingProbe
 
     private static (List<double> Times, List<double> CpuTimes, long Bytes) PlayBattle(int enemies)
     {
-        var times = new List<double>(FramesPerBattle);
-        var cpuTimes = new List<double>(FramesPerBattle);
         using var harness = BattleField.Build(enemies);
-        GC.Collect(); // the set-up's garbage is not the frames' cost
-        var before = GC.GetTotalAllocatedBytes(precise: true);
-        for (var i = 0; i < FramesPerBattle; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            var cpuStart = CpuClock.Process();
-            harness.Frame();
-            cpuTimes.Add(CpuClock.Process() - cpuStart);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        return (times, cpuTimes, GC.GetTotalAllocatedBytes(precise: true) - before);
+        return TimedFrames.Run(harness, FramesPerBattle);
     }
 }
