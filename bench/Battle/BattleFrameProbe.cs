@@ -1,4 +1,3 @@
-
 namespace Barrage.Bench.Battle;
 
 /// <summary>
