@@ -57,8 +57,7 @@ public sealed class AutoplayTests
 
         var won = h.RunUntil(() => StoredKeys.Level.Read(h.Store) == 9, maxSeconds: 400f);
 
-        var gm = GameManager.Instance!;
-        Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)} state {gm.gameState} units {gm.unitManager.unitCount} home {gm.panelManager.homePanel.ActiveSelf} chest {StoredKeys.Key.Read(h.Store)} left {string.Join(";", h.Scene.FindAll<Health>().Where(x => x.GameObject.Layer == Barrage.Game.Units.BattleLayers.Enemy && x.currentHealth > 0).Select(x => x.GameObject.Name + "@" + x.Transform.Position))}");
+        Assert.True(won, $"still on level {StoredKeys.Level.Read(h.Store)}");
         Assert.Empty(h.Log.Errors);
     }
 
