@@ -20,7 +20,7 @@ public sealed class AutoplayBot
             _scene = scene;
             _buttons = new ButtonPresser(scene);
             _gunner = new MortarGunner(scene);
-            _bomber = new BomberPilot(scene);
+            _bomber = new BomberPilot(scene, _gunner);
             if (pointer.Pressed) pointer.Release();
         }
         // A drag under way finishes first; otherwise the screens, then the line strike, before the aim.

@@ -63,6 +63,9 @@ internal sealed class MortarGunner(Scene scene)
         else Steer(pointer);
     }
 
+    /// <summary>Whether the mortar's aim can bring a shell down on the point; without a mortar, nowhere.</summary>
+    public bool CanHit(Vector3 point) => Ready() && _reach!.Reaches(point);
+
     /// <summary>Finds the mortar, noting its starting aim before anyone has touched it.</summary>
     private bool Ready()
     {
