@@ -68,7 +68,8 @@ public sealed class CampaignTests(ITestOutputHelper output)
             if (GameManager.Instance is not { } manager) continue;
             if (manager != scene)
             {
-                if (current is not null)
+                // A scene that never came to play opened on the chest room: it is no attempt at a level.
+                if (current is { Seconds: > 0 })
                 {
                     attempts.Add(current);
                     lostInARow = current.Won || current.Bonus ? 0 : lostInARow + 1;
@@ -87,7 +88,7 @@ public sealed class CampaignTests(ITestOutputHelper output)
             if (state == GameState.Completed) current!.Won = true;
             last = state;
         }
-        if (current is not null && !attempts.Contains(current)) attempts.Add(current);
+        if (current is { Seconds: > 0 } && !attempts.Contains(current)) attempts.Add(current);
         Assert.Empty(h.Log.Errors);
         return attempts;
     }
