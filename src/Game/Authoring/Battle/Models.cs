@@ -117,7 +117,7 @@ internal static class Models
                 var angle = (i + tier * 0.5f) * MathF.PI / 4f;
                 var radius = 1.25f - tier * 0.05f;
                 Part(body, "Sandbag", Mesh.Bag, tier == 0 ? P.Sandbag : P.SandbagDark, new(MathF.Sin(angle) * radius, 0.3f + tier * 0.34f, MathF.Cos(angle) * radius),
-                    new(0.95f, 0.38f, 0.45f), new(0, angle * 180f / MathF.PI + 90f, 0));
+                    new(0.95f, 0.38f, 0.45f), new(0, angle * 180f / MathF.PI, 0));
             }
         Part(body, "Post", Mesh.Cylinder, P.Steel, new(0, 0.55f, 0), new(0.22f, 0.9f, 0.22f));
         Part(body, "Ammo", Mesh.ChamferedBox, player ? P.AllyDark : P.EnemyMetal, new(0.55f, 0.3f, -0.5f), new(0.45f, 0.3f, 0.3f), new(0, 20, 0));
