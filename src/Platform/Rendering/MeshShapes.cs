@@ -77,7 +77,9 @@ internal static class MeshShapes
         return b.Build();
     }
 
-    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 8));
+    // Coarser than the other round shapes: spheres are the most drawn (heads, helmets, rocks,
+    // crowns) and are small on screen, and every vertex costs under software GL.
+    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 6), segments: 10);
 
     public static Mesh Capsule()
     {
@@ -117,22 +119,22 @@ internal static class MeshShapes
     }
 
     /// <summary>Spins a profile around the y axis, with smooth normals.</summary>
-    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile)
+    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile, int segments = Segments)
     {
         var b = new Builder(name);
         var rings = new List<int[]>();
         foreach (var (r, y, n) in profile)
         {
-            var ring = new int[Segments + 1];
-            for (var s = 0; s <= Segments; s++)
+            var ring = new int[segments + 1];
+            for (var s = 0; s <= segments; s++)
             {
-                var (sin, cos) = MathF.SinCos(s * MathF.Tau / Segments);
+                var (sin, cos) = MathF.SinCos(s * MathF.Tau / segments);
                 ring[s] = b.Vertex(new Vector3(r * cos, y, r * sin), new Vector3(n.X * cos, n.Y, n.X * sin));
             }
             rings.Add(ring);
         }
         for (var i = 0; i + 1 < rings.Count; i++)
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 b.Triangle(rings[i][s], rings[i + 1][s], rings[i + 1][s + 1]);
                 b.Triangle(rings[i][s], rings[i + 1][s + 1], rings[i][s + 1]);

@@ -11,7 +11,7 @@ namespace Barrage.Game.Authoring.Battle;
 /// </summary>
 internal static class GroundMesh
 {
-    private const float CellMetres = 2.5f;
+    private const float CellMetres = 3.5f;
     private const int MaxCellsPerSide = 120;
 
     /// <param name="size">The slab's real width and length in metres (x and z).</param>
