@@ -62,18 +62,25 @@ internal sealed class GpuMeshes : IDisposable
     }
 
     private static bool IsPrimitive(Mesh mesh) =>
-        mesh == Mesh.Box || mesh == Mesh.Sphere || mesh == Mesh.Cylinder || mesh == Mesh.Capsule || mesh == Mesh.Cone || mesh == Mesh.Plane;
+        mesh == Mesh.Box || mesh == Mesh.Sphere || mesh == Mesh.Cylinder || mesh == Mesh.Capsule || mesh == Mesh.Cone || mesh == Mesh.Plane
+        || mesh == Mesh.ChamferedBox || mesh == Mesh.Bag;
 
     private static Raylib_cs.Mesh Upload(Mesh source, ReadOnlySpan<Vector3> normals)
     {
         var gpu = new Raylib_cs.Mesh(source.Vertices.Length, source.TriangleCount);
         gpu.AllocVertices();
         gpu.AllocNormals();
+        gpu.AllocColors();
         gpu.AllocIndices();
         var vertices = gpu.VerticesAs<Vector3>();
         var normalsOut = gpu.NormalsAs<Vector3>();
         source.Vertices.CopyTo(vertices);
         normals.CopyTo(normalsOut);
+        // Every mesh carries colours, white where it bakes none, so one shader serves both kinds.
+        var colors = gpu.ColorsAs<Raylib_cs.Color>();
+        if (source.Colors.IsEmpty) colors.Fill(Raylib_cs.Color.White);
+        else
+            for (var i = 0; i < colors.Length; i++) colors[i] = source.Colors[i].ToRaylib();
         var indices = gpu.IndicesAs<ushort>();
         var triangles = source.Triangles;
         for (var i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];

@@ -11,24 +11,34 @@ internal static class Shaders
     """;
 
     // Lit instances carry their colour in the transform's bottom row, which an affine transform
-    // leaves as (0, 0, 0, 1): one draw call serves every colour of a mesh.
+    // leaves as (0, 0, 0, 1): one draw call serves every colour of a mesh. Light is worked out per
+    // vertex (the meshes are low-poly and faceted, so it looks the same) and only fog per fragment:
+    // under software GL the fragment shader's length is what a frame pays for.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 emission;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main() {
-            fragColor = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]);
+            vec4 albedo = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]) * vertexColor;
             mat4 model = instanceTransform;
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             mat3 m = mat3(model);
             vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-8));
-            fragNormal = normalize(m * (vertexNormal / scale2));
+            vec3 n = normalize(m * (vertexNormal / scale2));
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            fragColor = vec4(albedo.rgb * (ambient + lightColor * ndl) + emission, albedo.a);
             fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
@@ -37,27 +47,17 @@ internal static class Shaders
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec3 emission;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
         void main() {
-            vec3 n = normalize(fragNormal);
-            float ndl = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            vec3 c = fragColor.rgb * (ambient + lightColor * ndl) + emission;
-            float d = length(viewPos - fragPosition);
-            float fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
-            c = mix(c, fogColor, clamp(fog, 0.0, 1.0));
+            vec3 away = viewPos - fragPosition;
+            float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
+            vec3 c = mix(fragColor.rgb, fogColor, clamp(fog, 0.0, 1.0));
             // Half a step of noise hides the banding of smooth fog gradients in 8-bit colour.
-            c += (fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453) - 0.5) / 255.0;
+            c += (fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5) / 255.0;
             finalColor = vec4(c, fragColor.a);
         }
         """;

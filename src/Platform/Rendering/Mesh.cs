@@ -22,10 +22,12 @@ public sealed class Mesh
     private readonly Vector3[] _vertices;
     private readonly Vector3[] _normals;
     private readonly int[] _triangles;
+    private readonly Color[]? _colors;
 
-    internal Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles)
+    internal Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles, Color[]? colors = null)
     {
         if (vertices.Length != normals.Length) throw new ArgumentException("every vertex needs one normal", nameof(normals));
+        if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("every vertex needs one colour", nameof(colors));
         if (vertices.Length > MaxVertices) throw new ArgumentException($"a mesh holds at most {MaxVertices} vertices, not {vertices.Length}", nameof(vertices));
         if (triangles.Length % 3 != 0) throw new ArgumentException("triangle indices come in threes", nameof(triangles));
         foreach (var index in triangles)
@@ -35,6 +37,7 @@ public sealed class Mesh
         _vertices = vertices;
         _normals = normals;
         _triangles = triangles;
+        _colors = colors;
         BoundingRadius = vertices.Length == 0 ? 0 : vertices.Max(v => v.Length());
     }
 
@@ -43,6 +46,9 @@ public sealed class Mesh
     public ReadOnlySpan<Vector3> Normals => _normals;
     public ReadOnlySpan<int> Triangles => _triangles;
     public int TriangleCount => _triangles.Length / 3;
+
+    /// <summary>Per-vertex tints multiplied into the material's colour; empty when the mesh has none (all white).</summary>
+    public ReadOnlySpan<Color> Colors => _colors;
 
     /// <summary>Distance from the local origin to the farthest vertex.</summary>
     public float BoundingRadius { get; }
@@ -53,6 +59,12 @@ public sealed class Mesh
     public static Mesh Capsule { get; } = MeshShapes.Capsule();
     public static Mesh Cone { get; } = MeshShapes.Cone();
     public static Mesh Plane { get; } = MeshShapes.Plane();
+
+    /// <summary>A unit box with bevelled edges (cut a tenth of its size in from each face).</summary>
+    public static Mesh ChamferedBox { get; } = MeshShapes.ChamferedBox(0.1f);
+
+    /// <summary>A unit box rounded off like a filled bag: a deep bevel.</summary>
+    public static Mesh Bag { get; } = MeshShapes.ChamferedBox(0.24f);
 
     public static Mesh Primitive(PrimitiveType type) => type switch
     {
@@ -89,6 +101,10 @@ public sealed class Mesh
     /// <summary>A mesh with the caller's own normals (smooth shading).</summary>
     public static Mesh Create(string name, IReadOnlyList<Vector3> vertices, IReadOnlyList<Vector3> normals, IReadOnlyList<int> triangles) =>
         new(name, vertices.ToArray(), normals.Select(n => n == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(n)).ToArray(), triangles.ToArray());
+
+    /// <summary>A mesh with the caller's own normals and a tint per vertex (colour baked into the mesh).</summary>
+    public static Mesh Create(string name, IReadOnlyList<Vector3> vertices, IReadOnlyList<Vector3> normals, IReadOnlyList<Color> colors, IReadOnlyList<int> triangles) =>
+        new(name, vertices.ToArray(), normals.Select(n => n == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(n)).ToArray(), triangles.ToArray(), colors.ToArray());
 
     internal static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
     {

@@ -23,6 +23,53 @@ internal static class MeshShapes
         return b.Build();
     }
 
+    /// <summary>
+    /// A unit box with its edges and corners cut at 45 degrees by <paramref name="bevel"/>: lit, the
+    /// cut edges catch the light, which reads as a built object rather than a block.
+    /// </summary>
+    public static Mesh ChamferedBox(float bevel)
+    {
+        var b = new Builder("ChamferedBox");
+        var inner = 0.5f - bevel;
+        // The corner of face `axis` (at its sign) in the octant `signs`.
+        Vector3 Corner(Vector3 signs, int axis)
+        {
+            var p = signs * inner;
+            p[axis] = signs[axis] * 0.5f;
+            return p;
+        }
+        static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var u = (axis + 1) % 3;
+            var v = (axis + 2) % 3;
+            foreach (var sign in new[] { 1f, -1f })
+            {
+                var n = Axis(axis) * sign;
+                Vector3 At(float su, float sv) => Corner(n + Axis(u) * su + Axis(v) * sv, axis);
+                b.Quad(At(-1, -1), At(1, -1), At(1, 1), At(-1, 1), n);
+                // The cut edge between this face and the next axis's face on the same side.
+                foreach (var su in new[] { 1f, -1f })
+                {
+                    var other = Axis(u) * su;
+                    Vector3 Edge(float sv, int face) => Corner(n + other + Axis(v) * sv, face);
+                    b.Quad(Edge(-1, axis), Edge(1, axis), Edge(1, u), Edge(-1, u), n + other);
+                }
+            }
+        }
+        foreach (var x in new[] { 1f, -1f })
+            foreach (var y in new[] { 1f, -1f })
+                foreach (var z in new[] { 1f, -1f })
+                {
+                    var signs = new Vector3(x, y, z);
+                    var a = b.Vertex(Corner(signs, 0), signs);
+                    var c = b.Vertex(Corner(signs, 1), signs);
+                    var d = b.Vertex(Corner(signs, 2), signs);
+                    b.Triangle(a, c, d);
+                }
+        return b.Build();
+    }
+
     public static Mesh Plane()
     {
         var b = new Builder("Plane");
@@ -30,7 +77,9 @@ internal static class MeshShapes
         return b.Build();
     }
 
-    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 8));
+    // Coarser than the other round shapes: spheres are the most drawn (heads, helmets, rocks,
+    // crowns) and are small on screen, and every vertex costs under software GL.
+    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 6), segments: 10);
 
     public static Mesh Capsule()
     {
@@ -70,22 +119,22 @@ internal static class MeshShapes
     }
 
     /// <summary>Spins a profile around the y axis, with smooth normals.</summary>
-    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile)
+    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile, int segments = Segments)
     {
         var b = new Builder(name);
         var rings = new List<int[]>();
         foreach (var (r, y, n) in profile)
         {
-            var ring = new int[Segments + 1];
-            for (var s = 0; s <= Segments; s++)
+            var ring = new int[segments + 1];
+            for (var s = 0; s <= segments; s++)
             {
-                var (sin, cos) = MathF.SinCos(s * MathF.Tau / Segments);
+                var (sin, cos) = MathF.SinCos(s * MathF.Tau / segments);
                 ring[s] = b.Vertex(new Vector3(r * cos, y, r * sin), new Vector3(n.X * cos, n.Y, n.X * sin));
             }
             rings.Add(ring);
         }
         for (var i = 0; i + 1 < rings.Count; i++)
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 b.Triangle(rings[i][s], rings[i + 1][s], rings[i + 1][s + 1]);
                 b.Triangle(rings[i][s], rings[i + 1][s + 1], rings[i][s + 1]);

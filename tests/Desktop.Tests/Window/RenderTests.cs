@@ -84,4 +84,29 @@ public class RenderTests
         Assert.True(textWhite > 1500, $"white text pixels: {textWhite}");
         Assert.True(frame.Data.Distinct().Count() > 500, "the frame looks flat");
     }
+
+    /// <summary>A mesh's baked tints reach the screen under a white material; a mesh without any keeps its material's colour.</summary>
+    [WindowFact]
+    public void Baked_vertex_colours_tint_the_mesh()
+    {
+        var red = new Color(1f, 0.1f, 0.1f);
+        var blue = new Color(0.1f, 0.2f, 1f);
+        var tinted = Mesh.Create("Tinted", [new(-0.5f, 0, -0.5f), new(0, 0, -0.5f), new(0, 0, 0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [red, red, red, red, blue, blue], [0, 2, 1, 0, 3, 2, 1, 5, 4, 1, 2, 5]);
+        using var h = new Harness();
+        h.Start(scene =>
+        {
+            Showcase.AddCamera(scene, new Vector3(0, 12, -0.01f), Vector3.Zero);
+            Showcase.AddMesh(scene, "Ground", tinted, Vector3.Zero, new Vector3(8, 1, 8), Color.White);
+        });
+        using var window = new HiddenWindow();
+
+        var frame = window.Draw(h.Scene, "vertex-colours");
+
+        var reds = frame.Where(IsReddish).ToList();
+        Assert.True(reds.Count > 2000, $"red pixels: {reds.Count}");
+        Assert.True(frame.Where(c => c.B > 120 && c.B > c.R * 1.5f).Count() > 2000, "the blue corners did not tint");
+        // The mirrored projection puts -x on the left: the all-red half.
+        Assert.True(reds.Average(p => p.X) < frame.Width / 2f, "the red half is not on the left");
+    }
 }

@@ -66,10 +66,11 @@ internal sealed class HazardTemplates(Template blast)
         });
         root.AddComponent<BlobShadow>(s => s.Radius = 0.75f);
         Parts.Shape(root.Transform, "Drum", Mesh.Cylinder, BarrelRed, new Vector3(0f, 0.65f, 0f), new Vector3(0.9f, 1.3f, 0.9f));
-        foreach (var y in new[] { 0.25f, 1.05f })
+        foreach (var y in new[] { 0.05f, 0.25f, 1.05f, 1.25f })
             Parts.Shape(root.Transform, "Rim", Mesh.Cylinder, BarrelRim, new Vector3(0f, y, 0f), new Vector3(0.95f, 0.08f, 0.95f));
         Parts.Shape(root.Transform, "Stripe", Mesh.Cylinder, Hazard, new Vector3(0f, 0.65f, 0f), new Vector3(0.93f, 0.22f, 0.93f));
         Parts.Shape(root.Transform, "Lid", Mesh.Cylinder, BarrelRim, new Vector3(0f, 1.31f, 0f), new Vector3(0.8f, 0.03f, 0.8f));
+        Parts.Shape(root.Transform, "Bung", Mesh.Cylinder, BarrelRim, new Vector3(0.22f, 1.34f, 0.1f), new Vector3(0.14f, 0.05f, 0.14f));
     });
 
     public Template Crate { get; } = new("Crate", root =>
@@ -84,7 +85,7 @@ internal sealed class HazardTemplates(Template blast)
             c.particle = Splinters;
         });
         root.AddComponent<BlobShadow>(s => s.Radius = 1f);
-        Cosmetics.Vary(Parts.Shape(root.Transform, "Box", Mesh.Box, Wood, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f)), hue: 0.02f, value: 0.12f);
+        Cosmetics.Vary(Parts.Shape(root.Transform, "Box", Mesh.ChamferedBox, Wood, new Vector3(0f, 0.6f, 0f), new Vector3(1.2f, 1.2f, 1.2f)), hue: 0.02f, value: 0.12f);
         foreach (var (name, position, scale) in CrateBoards)
             Parts.Shape(root.Transform, name, Mesh.Box, WoodDark, position, scale);
         Parts.Shape(root.Transform, "CoinMark", Mesh.Cylinder, Gold, new Vector3(0f, 0.6f, -0.62f), new Vector3(0.45f, 0.03f, 0.45f), new Vector3(90f, 0f, 0f));

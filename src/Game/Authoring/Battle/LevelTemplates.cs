@@ -21,7 +21,14 @@ public static class LevelTemplates
     // A hair above the play scene's own ground plane, so the level's ground is the one drawn.
     private const float GroundTop = 0.02f;
 
-    public static Template Create(LevelData data, UnitTemplates units) => new(data.Name, root =>
+    public static Template Create(LevelData data, UnitTemplates units)
+    {
+        // Baked once per level: every play of it shares the meshes.
+        var surfaces = Surfaces.For(data);
+        return Create(data, units, surfaces);
+    }
+
+    private static Template Create(LevelData data, UnitTemplates units, Surfaces surfaces) => new(data.Name, root =>
     {
         var t = root.Transform;
         root.AddComponent<Battleground>(b =>
@@ -30,7 +37,7 @@ public static class LevelTemplates
             b.max = new Vector3(Battlefield.HalfWidth, 0, data.ShoreZ ?? Battlefield.MaxZ);
         });
         root.AddComponent<WorldFloor>();
-        Ground(t, data);
+        Ground(t, data, surfaces);
         Scenery.Build(t, data);
         foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
         var basis = Base(t, data.BasePosition);
@@ -60,20 +67,20 @@ public static class LevelTemplates
         });
     });
 
-    private static void Ground(Transform parent, LevelData data)
+    private static void Ground(Transform parent, LevelData data, Surfaces surfaces)
     {
         var landEnd = data.ShoreZ ?? Battlefield.MaxZ;
         var length = landEnd - Battlefield.MinZ;
-        var ground = Part(parent, "Ground", Mesh.Box, BattlePalette.Ground(data.Environment),
+        var ground = Part(parent, "Ground", surfaces.Ground, BattlePalette.Ground(data.Environment),
             new Vector3(0, GroundTop - GroundThickness / 2f, Battlefield.MinZ + length / 2f), new Vector3(Battlefield.HalfWidth * 2f, GroundThickness, length));
         ground.Layer = BattleLayers.Terrain;
         ground.Tag = BattleLayers.TerrainTag;
         ground.AddComponent<BoxCollider>();
         if (data.ShoreZ is not { } shore) return;
 
-        var sea = Battlefield.MaxZ + 40f - shore;
+        var sea = SeaLength(shore);
         // Solid, so rounds splash on it and the arc ends on its surface; not terrain, so no crater and no landing.
-        var water = Part(parent, "Water", Mesh.Box, BattlePalette.Water, new Vector3(0, -0.35f, shore + sea / 2f), new Vector3(Battlefield.HalfWidth * 4f, 0.5f, sea));
+        var water = Part(parent, "Water", surfaces.Sea!, BattlePalette.Water, new Vector3(0, -0.35f, shore + sea / 2f), new Vector3(Battlefield.HalfWidth * 4f, 0.5f, sea));
         water.Layer = BattleLayers.Terrain;
         water.Tag = BattleLayers.WaterTag;
         water.AddComponent<BoxCollider>();
@@ -81,6 +88,25 @@ public static class LevelTemplates
         var beach = Pivot(parent, "Shore", new Vector3(0, 0.5f, shore));
         beach.Tag = BattleLayers.TerrainTag;
         beach.AddComponent<BoxCollider>(c => { c.Size = new Vector3(Battlefield.HalfWidth * 2f, 3f, 2f); c.IsTrigger = true; });
+    }
+
+    private static float SeaLength(float shore) => Battlefield.MaxZ + 40f - shore;
+
+    /// <summary>The level's ground and sea meshes, their colour variation baked in.</summary>
+    private sealed record Surfaces(Mesh Ground, Mesh? Sea)
+    {
+        public static Surfaces For(LevelData data)
+        {
+            var seed = data.Name.Length * 7919 + data.SpawnPoints.Count;
+            var landEnd = data.ShoreZ ?? Battlefield.MaxZ;
+            var size = new Vector2(Battlefield.HalfWidth * 2f, landEnd - Battlefield.MinZ);
+            var tints = SurfaceTints.For(data.Environment);
+            if (data.ShoreZ is not { } shore) return new(GroundMesh.Create("Ground", size, tints, seed), null);
+            // Damp, darker sand along the water's edge.
+            var ground = GroundMesh.Create("Ground", size, tints, seed, new Color(0.86f, 0.78f, 0.64f), 7f);
+            var sea = GroundMesh.Create("Sea", new Vector2(Battlefield.HalfWidth * 4f, SeaLength(shore)), SurfaceTints.Sea, seed);
+            return new(ground, sea);
+        }
     }
 
     private static void Prop(Transform parent, PropData prop, EnvironmentType environment, UnitTemplates units)

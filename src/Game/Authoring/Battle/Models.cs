@@ -18,7 +18,7 @@ internal static class Models
         var body = Pivot(root, "Model", Vector3.Zero).Transform;
         Part(body, "LegL", Mesh.Box, P.EnemyDark, new(-0.13f * wide, 0.4f, 0), new(0.22f * wide, 0.8f, 0.25f));
         Part(body, "LegR", Mesh.Box, P.EnemyDark, new(0.13f * wide, 0.4f, 0), new(0.22f * wide, 0.8f, 0.25f));
-        Part(body, "Torso", Mesh.Box, cloth, new(0, 1.13f, 0), new(0.6f * wide, 0.66f, 0.36f * wide), outline: true);
+        Part(body, "Torso", Mesh.ChamferedBox, cloth, new(0, 1.13f, 0), new(0.6f * wide, 0.66f, 0.36f * wide), outline: true);
         Part(body, "ArmL", Mesh.Box, cloth, new(-0.38f * wide, 1.12f, 0.12f), new(0.16f, 0.55f, 0.16f), new(-35, 0, 0));
         Part(body, "ArmR", Mesh.Box, cloth, new(0.38f * wide, 1.12f, 0.12f), new(0.16f, 0.55f, 0.16f), new(-35, 0, 0));
         Part(body, "Head", Mesh.Sphere, P.Skin, new(0, 1.66f, 0), new(0.32f));
@@ -64,13 +64,13 @@ internal static class Models
     public static (Transform Head, Transform Muzzle) Jeep(Transform root)
     {
         var body = Pivot(root, "Model", Vector3.Zero).Transform;
-        Part(body, "Chassis", Mesh.Box, P.EnemyCloth, new(0, 0.75f, 0), new(1.8f, 0.6f, 3.2f), outline: true);
-        Part(body, "Hood", Mesh.Box, P.EnemyCloth, new(0, 1.1f, 0.95f), new(1.6f, 0.2f, 1.1f));
+        Part(body, "Chassis", Mesh.ChamferedBox, P.EnemyCloth, new(0, 0.75f, 0), new(1.8f, 0.6f, 3.2f), outline: true);
+        Part(body, "Hood", Mesh.ChamferedBox, P.EnemyCloth, new(0, 1.1f, 0.95f), new(1.6f, 0.2f, 1.1f));
         Part(body, "Windshield", Mesh.Box, P.Steel, new(0, 1.4f, 0.3f), new(1.6f, 0.55f, 0.08f), new(-15, 0, 0));
         foreach (var (x, z) in new[] { (-1f, 1.1f), (1f, 1.1f), (-1f, -1.1f), (1f, -1.1f) })
             Part(body, "Wheel", Mesh.Cylinder, P.Steel, new(x, 0.38f, z), new(0.76f, 0.3f, 0.76f), new(0, 0, 90));
         var head = Pivot(root, "GunHead", new Vector3(0, 1.75f, -0.6f)).Transform;
-        Part(head, "Mount", Mesh.Box, P.EnemyMetal, Vector3.Zero, new(0.4f, 0.35f, 0.5f));
+        Part(head, "Mount", Mesh.ChamferedBox, P.EnemyMetal, Vector3.Zero, new(0.4f, 0.35f, 0.5f));
         Barrel(head, "Gun", P.Steel, new(0, 0.05f, 0.2f), 1f, 0.1f);
         return (head, Pivot(head, "Muzzle", new Vector3(0, 0.05f, 1.2f)).Transform);
     }
@@ -79,12 +79,12 @@ internal static class Models
     public static (Transform Turret, Transform Barrel, Transform Muzzle) Tank(Transform root)
     {
         var body = Pivot(root, "Model", Vector3.Zero).Transform;
-        Part(body, "Hull", Mesh.Box, P.EnemyCloth, new(0, 0.75f, 0), new(2.4f, 0.8f, 3.6f), outline: true);
-        Part(body, "TrackL", Mesh.Box, P.Steel, new(-1.35f, 0.45f, 0), new(0.55f, 0.8f, 3.9f));
-        Part(body, "TrackR", Mesh.Box, P.Steel, new(1.35f, 0.45f, 0), new(0.55f, 0.8f, 3.9f));
+        Part(body, "Hull", Mesh.ChamferedBox, P.EnemyCloth, new(0, 0.75f, 0), new(2.4f, 0.8f, 3.6f), outline: true);
+        Part(body, "TrackL", Mesh.ChamferedBox, P.Steel, new(-1.35f, 0.45f, 0), new(0.55f, 0.8f, 3.9f));
+        Part(body, "TrackR", Mesh.ChamferedBox, P.Steel, new(1.35f, 0.45f, 0), new(0.55f, 0.8f, 3.9f));
         Part(body, "Glacis", Mesh.Box, P.EnemyMetal, new(0, 0.95f, 1.75f), new(2.2f, 0.4f, 0.5f), new(30, 0, 0));
         var turret = Pivot(root, "Turret", new Vector3(0, 1.2f, -0.1f)).Transform;
-        Part(turret, "TurretBody", Mesh.Box, P.EnemyMetal, new(0, 0.3f, 0), new(1.5f, 0.6f, 1.8f), outline: true);
+        Part(turret, "TurretBody", Mesh.ChamferedBox, P.EnemyMetal, new(0, 0.3f, 0), new(1.5f, 0.6f, 1.8f), outline: true);
         Part(turret, "Hatch", Mesh.Cylinder, P.EnemyDark, new(-0.35f, 0.65f, -0.3f), new(0.5f, 0.12f, 0.5f));
         var barrel = Pivot(turret, "Barrel", new Vector3(0, 0.35f, 0.85f)).Transform;
         Barrel(barrel, "Gun", P.Steel, Vector3.Zero, 2.2f, 0.22f);
@@ -96,11 +96,11 @@ internal static class Models
     public static void Boat(Transform root)
     {
         var body = Pivot(root, "Model", Vector3.Zero).Transform;
-        Part(body, "Hull", Mesh.Box, Color.FromHex("#6B7B5A"), new(0, 0.1f, 0), new(2.6f, 0.7f, 4.4f), outline: true);
+        Part(body, "Hull", Mesh.ChamferedBox, Color.FromHex("#6B7B5A"), new(0, 0.1f, 0), new(2.6f, 0.7f, 4.4f), outline: true);
         Part(body, "SideL", Mesh.Box, Color.FromHex("#56653F"), new(-1.25f, 0.6f, 0), new(0.15f, 0.6f, 4.4f));
         Part(body, "SideR", Mesh.Box, Color.FromHex("#56653F"), new(1.25f, 0.6f, 0), new(0.15f, 0.6f, 4.4f));
         Part(body, "Ramp", Mesh.Box, Color.FromHex("#56653F"), new(0, 0.7f, 2.2f), new(2.4f, 0.9f, 0.15f));
-        Part(body, "Wheelhouse", Mesh.Box, P.Steel, new(0, 0.9f, -1.8f), new(1f, 0.9f, 0.7f));
+        Part(body, "Wheelhouse", Mesh.ChamferedBox, P.Steel, new(0, 0.9f, -1.8f), new(1f, 0.9f, 0.7f));
     }
 
     /// <summary>A gun emplacement of the given side; returns the turning head and its muzzle.</summary>
@@ -109,14 +109,20 @@ internal static class Models
         var main = player ? P.AllyBlue : P.EnemyCloth;
         var dark = player ? P.AllyDark : P.EnemyDark;
         var body = Pivot(root, "Model", Vector3.Zero).Transform;
-        Part(body, "Socket", Mesh.Cylinder, P.Concrete, new(0, 0.35f, 0), new(1.6f, 0.7f, 1.6f));
-        for (var i = 0; i < 6; i++)
-        {
-            var angle = i * MathF.PI / 3f;
-            Part(body, "Sandbag", Mesh.Box, P.Sandbag, new(MathF.Sin(angle) * 1.15f, 0.25f, MathF.Cos(angle) * 1.15f), new(0.7f, 0.4f, 0.35f), new(0, i * 60f, 0));
-        }
+        // A dug-in post: a concrete pad behind two staggered rings of sandbags, the gun on a post.
+        Part(body, "Pad", Mesh.Cylinder, P.Concrete, new(0, 0.08f, 0), new(2.9f, 0.16f, 2.9f));
+        for (var tier = 0; tier < 2; tier++)
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = (i + tier * 0.5f) * MathF.PI / 4f;
+                var radius = 1.25f - tier * 0.05f;
+                Part(body, "Sandbag", Mesh.Bag, tier == 0 ? P.Sandbag : P.SandbagDark, new(MathF.Sin(angle) * radius, 0.3f + tier * 0.34f, MathF.Cos(angle) * radius),
+                    new(0.95f, 0.38f, 0.45f), new(0, angle * 180f / MathF.PI, 0));
+            }
+        Part(body, "Post", Mesh.Cylinder, P.Steel, new(0, 0.55f, 0), new(0.22f, 0.9f, 0.22f));
+        Part(body, "Ammo", Mesh.ChamferedBox, player ? P.AllyDark : P.EnemyMetal, new(0.55f, 0.3f, -0.5f), new(0.45f, 0.3f, 0.3f), new(0, 20, 0));
         var head = Pivot(root, "Head", new Vector3(0, 1.1f, 0)).Transform;
-        Part(head, "Housing", Mesh.Box, main, Vector3.Zero, new(0.9f, 0.55f, 0.9f), outline: true);
+        Part(head, "Housing", Mesh.ChamferedBox, main, Vector3.Zero, new(0.9f, 0.55f, 0.9f), outline: true);
         Part(head, "Shield", Mesh.Box, dark, new(0, 0.1f, 0.5f), new(1.1f, 0.6f, 0.1f));
         Barrel(head, "BarrelL", P.Steel, new(-0.18f, 0.05f, 0.45f), 1.1f, 0.1f);
         Barrel(head, "BarrelR", P.Steel, new(0.18f, 0.05f, 0.45f), 1.1f, 0.1f);
@@ -135,10 +141,10 @@ internal static class Models
             var t = model.Transform;
             // A built house, not a block: plinth, warm walls between corner pillars, a terracotta
             // gable roof, windows and a door on the side the view sees.
-            Part(t, "Plinth", Mesh.Box, Color.FromHex("#8E897E"), new(0, 0.15f, 0), new(6.5f, 0.3f, 5f));
+            Part(t, "Plinth", Mesh.ChamferedBox, Color.FromHex("#8E897E"), new(0, 0.15f, 0), new(6.5f, 0.3f, 5f));
             Part(t, "Bunker", Mesh.Box, Color.FromHex("#EFE4CC"), new(0, 1.35f, 0), new(6f, 2.1f, 4.5f), outline: true);
             foreach (var (x, z) in new[] { (-3f, -2.25f), (3f, -2.25f), (-3f, 2.25f), (3f, 2.25f) })
-                Part(t, "Pillar", Mesh.Box, Color.FromHex("#C9B99A"), new(x, 1.35f, z), new(0.5f, 2.3f, 0.5f));
+                Part(t, "Pillar", Mesh.ChamferedBox, Color.FromHex("#C9B99A"), new(x, 1.35f, z), new(0.5f, 2.3f, 0.5f));
             foreach (var side in new[] { -1f, 1f })
                 Part(t, "Roof", Mesh.Box, Color.FromHex("#C8643C"), new(0, 2.95f, side * 1.25f), new(6.8f, 0.25f, 2.85f), new(side * -24f, 0, 0), outline: true);
             Part(t, "Ridge", Mesh.Box, Color.FromHex("#9E4A2C"), new(0, 3.5f, 0), new(6.9f, 0.22f, 0.35f));
@@ -148,7 +154,7 @@ internal static class Models
                 Part(t, "Window", Mesh.Box, Color.FromHex("#3E5A78"), new(x, 1.6f, -2.26f), new(1f, 0.75f, 0.05f));
             if (level >= 1)
                 foreach (var x in new[] { -3.8f, -2.6f, 2.6f, 3.8f })
-                    Part(t, "Sandbags", Mesh.Box, P.Sandbag, new(x, 0.4f, 3.2f), new(1.2f, 0.8f, 0.7f));
+                    Part(t, "Sandbags", Mesh.Bag, P.Sandbag, new(x, 0.4f, 3.2f), new(1.2f, 0.8f, 0.7f));
             if (level >= 2)
             {
                 Part(t, "Tower", Mesh.Cylinder, P.Concrete, new(2.2f, 3.6f, -1f), new(1.4f, 2.2f, 1.4f));
@@ -200,8 +206,8 @@ internal static class Models
                 return 0.8f;
             case Content.PropKind.sandbags:
                 for (var i = 0; i < 3; i++)
-                    Part(root, "Sandbag", Mesh.Box, P.Sandbag, new(i * 0.9f - 0.9f, 0.3f, 0), new(0.85f, 0.6f, 0.5f));
-                Part(root, "Top", Mesh.Box, P.Sandbag, new(0, 0.8f, 0), new(0.85f, 0.4f, 0.5f));
+                    Part(root, "Sandbag", Mesh.Bag, P.Sandbag, new(i * 0.9f - 0.9f, 0.3f, 0), new(0.85f, 0.6f, 0.5f));
+                Part(root, "Top", Mesh.Bag, P.Sandbag, new(0, 0.8f, 0), new(0.85f, 0.4f, 0.5f));
                 return 1.4f;
             case Content.PropKind.hut:
                 Cosmetics.Vary(Part(root, "Walls", Mesh.Box, Color.FromHex("#C9A06A"), new(0, 1f, 0), new(3f, 2f, 3f)), hue: 0.06f, saturation: 0.2f);

@@ -17,8 +17,9 @@ internal static class BattlePalette
     public static readonly Color Wood = Color.FromHex("#8A5A33");
     public static readonly Color Concrete = Color.FromHex("#B9B4A8");
     public static readonly Color Sandbag = Color.FromHex("#D8C089");
+    public static readonly Color SandbagDark = Color.FromHex("#C4A970");
     public static readonly Color Flag = Color.FromHex("#E8453C");
-    public static readonly Color Water = Color.FromHex("#3FA7D6");
+    public static readonly Color Water = Color.FromHex("#1F7FC4");
     public static readonly Color Muzzle = Color.FromHex("#FFE27A");
     public static readonly Color BarBack = Color.FromHex("#2A2A2A");
     public static readonly Color BarFill = Color.FromHex("#6EE05A");

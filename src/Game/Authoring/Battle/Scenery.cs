@@ -11,7 +11,7 @@ namespace Barrage.Game.Authoring.Battle;
 /// <summary>
 /// What surrounds and marks the playing field without taking part in play: land to the horizon, a
 /// ring of hills behind a tree line so the field's edge never shows at any window shape, worn
-/// patches and tracks on the ground, and for beaches a sand strip and a shore with moving foam.
+/// tracks on the ground, and for beaches a sand strip, a shore with moving foam and rolling crests.
 /// Nothing here collides; every piece shares a few colours so it draws in a few batched calls.
 /// </summary>
 internal static class Scenery
@@ -27,20 +27,9 @@ internal static class Scenery
         var landEnd = data.ShoreZ ?? Battlefield.MaxZ;
 
         Part(root, "Land", Mesh.Box, look.Land, new Vector3(0f, -1.05f, landEnd - 300f), new Vector3(700f, 2f, 600f));
-        Patches(root, random, look, landEnd);
         Tracks(root, data, look);
         Hills(root, random, look, farEnd: data.ShoreZ is null);
         if (data.ShoreZ is { } shore) Shore(root, shore);
-    }
-
-    private static void Patches(Transform root, Random random, SceneryLook look, float landEnd)
-    {
-        for (var i = 0; i < 36; i++)
-        {
-            var at = new Vector3(Between(random, -Battlefield.HalfWidth, Battlefield.HalfWidth), Lift, Between(random, Battlefield.MinZ + 8f, landEnd - 4f));
-            var size = new Vector3(Between(random, 4f, 11f), 0.02f, Between(random, 3f, 8f));
-            Part(root, "Patch", Mesh.Cylinder, look.Patches[i % look.Patches.Length], at, size, new Vector3(0f, Between(random, 0f, 180f), 0f));
-        }
     }
 
     /// <summary>Worn tracks from each spawn point toward the base, the way the enemies come.</summary>
@@ -104,29 +93,31 @@ internal static class Scenery
                 s.phase = i * 1.7f;
             });
         }
-        var swell = Part(root, "Swell", Mesh.Box, Color.FromHex("#58B9E0"), new Vector3(0f, -0.09f, shore + 14f), new Vector3(Battlefield.HalfWidth * 4f, 0.04f, 2.5f));
-        swell.AddComponent<Swell>(s =>
+        // Crests rolling toward the shore, thinner and further apart out to sea.
+        for (var i = 0; i < 6; i++)
         {
-            s.reach = new Vector3(0f, 0f, 4f);
-            s.period = 5f;
-        });
+            var crest = Part(root, "Swell", Mesh.Box, Color.FromHex(i % 2 == 0 ? "#5BB6E6" : "#3C9AD8"),
+                new Vector3(0f, -0.09f, shore + 10f + i * 9f), new Vector3(Battlefield.HalfWidth * 4f, 0.04f, 2.2f - i * 0.25f));
+            crest.AddComponent<Swell>(s =>
+            {
+                s.reach = new Vector3(0f, 0f, 3f);
+                s.period = 4.5f + i * 0.6f;
+                s.phase = i * 1.3f;
+            });
+        }
     }
 
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }
 
 /// <summary>The colours of one setting's surroundings.</summary>
-internal sealed record SceneryLook(Color Land, Color[] Patches, Color Track, Color[] Hills, Color[] Trees)
+internal sealed record SceneryLook(Color Land, Color Track, Color[] Hills, Color[] Trees)
 {
     public static SceneryLook For(EnvironmentType environment) => environment switch
     {
-        EnvironmentType.Snowy => new(Color.FromHex("#DCE7F0"), [Color.FromHex("#D3E0EC"), Color.FromHex("#F6FAFD"), Color.FromHex("#C9D8E6")],
-            Color.FromHex("#C8D5E0"), [Color.FromHex("#EEF4F9"), Color.FromHex("#C9D6E2")], [Color.FromHex("#2F5E4A"), Color.FromHex("#3B6F57")]),
-        EnvironmentType.beach => new(Color.FromHex("#E6CF94"), [Color.FromHex("#E4CC8E"), Color.FromHex("#F3E2B0"), Color.FromHex("#D8BE82")],
-            Color.FromHex("#DCC48A"), [Color.FromHex("#8DB25A"), Color.FromHex("#77A04C")], [Color.FromHex("#3E8E3A"), Color.FromHex("#4E9F45")]),
-        EnvironmentType.desert => new(Color.FromHex("#D7AE6E"), [Color.FromHex("#D3A968"), Color.FromHex("#E8C48A"), Color.FromHex("#C99D5E")],
-            Color.FromHex("#C9A064"), [Color.FromHex("#D9A662"), Color.FromHex("#C48E4E")], [Color.FromHex("#6E9B3E"), Color.FromHex("#7FA84A")]),
-        _ => new(Color.FromHex("#74B653"), [Color.FromHex("#6FB24F"), Color.FromHex("#8ACF63"), Color.FromHex("#79BC56")],
-            Color.FromHex("#A3A865"), [Color.FromHex("#5E9E47"), Color.FromHex("#6DAD52")], [Color.FromHex("#2F7A35"), Color.FromHex("#3E8E3A")]),
+        EnvironmentType.Snowy => new(Color.FromHex("#DCE7F0"), Color.FromHex("#C8D5E0"), [Color.FromHex("#EEF4F9"), Color.FromHex("#C9D6E2")], [Color.FromHex("#2F5E4A"), Color.FromHex("#3B6F57")]),
+        EnvironmentType.beach => new(Color.FromHex("#E6CF94"), Color.FromHex("#DCC48A"), [Color.FromHex("#8DB25A"), Color.FromHex("#77A04C")], [Color.FromHex("#3E8E3A"), Color.FromHex("#4E9F45")]),
+        EnvironmentType.desert => new(Color.FromHex("#D7AE6E"), Color.FromHex("#C9A064"), [Color.FromHex("#D9A662"), Color.FromHex("#C48E4E")], [Color.FromHex("#6E9B3E"), Color.FromHex("#7FA84A")]),
+        _ => new(Color.FromHex("#74B653"), Color.FromHex("#A3A865"), [Color.FromHex("#5E9E47"), Color.FromHex("#6DAD52")], [Color.FromHex("#2F7A35"), Color.FromHex("#3E8E3A")]),
     };
 }

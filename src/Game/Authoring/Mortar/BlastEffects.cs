@@ -19,6 +19,10 @@ internal static class BlastEffects
     private static readonly Color SmokeLight = Color.FromHex("#9A948CB0");
     private static readonly Color Dirt = Color.FromHex("#6B4B2E");
     private static readonly Color DirtDark = Color.FromHex("#3E2B1C");
+    private static readonly Color Dust = Color.FromHex("#B59A74A0");
+    private static readonly Color DustPale = Color.FromHex("#D2C2A680");
+    private static readonly Color TrailSmoke = Color.FromHex("#E4E0DA70");
+    private static readonly Color TrailHaze = Color.FromHex("#C9C4BC48");
     private static readonly Color Foam = Color.FromHex("#F4FBFFE6");
     private static readonly Color Spray = Color.FromHex("#9FD8F0C8");
 
@@ -59,7 +63,11 @@ internal static class BlastEffects
             new ParticleBurst { Count = 6, Lifetime = new(0.18f, 0.32f), Speed = new(0f, 0.3f), Size = new(1.3f, 1.9f), ColorMin = Flash, ColorMax = Fire, EndSize = 1.4f },
             new ParticleBurst { Count = 50, Lifetime = new(0.45f, 0.95f), Speed = new(1f, 2.8f), Size = new(0.4f, 0.8f), ColorMin = Fire, ColorMax = Ember, Drag = 2.5f, Gravity = -0.08f, EndSize = 0.35f });
         Effect(root.Transform, "Debris", playOnEnable: true,
-            new ParticleBurst { Count = 18, Lifetime = new(0.8f, 1.4f), Speed = new(2.5f, 4.5f), Size = new(0.08f, 0.18f), ColorMin = Dirt, ColorMax = DirtDark, Direction = Vector3.UnitY, Spread = 55f, Gravity = 0.7f, EndSize = 1f, Look = ParticleLook.Debris });
+            new ParticleBurst { Count = 18, Lifetime = new(0.8f, 1.4f), Speed = new(2.5f, 4.5f), Size = new(0.08f, 0.18f), ColorMin = Dirt, ColorMax = DirtDark, Direction = Vector3.UnitY, Spread = 55f, Gravity = 0.7f, EndSize = 1f, Look = ParticleLook.Debris },
+            new ParticleBurst { Count = 6, Lifetime = new(1f, 1.6f), Speed = new(3.5f, 6f), Size = new(0.2f, 0.32f), ColorMin = DirtDark, ColorMax = Dirt, Direction = Vector3.UnitY, Spread = 40f, Gravity = 0.9f, EndSize = 1f, Look = ParticleLook.Debris });
+        // Dust thrown out low along the ground, the part of a blast that reads from far away.
+        Effect(root.Transform, "Dust", playOnEnable: true,
+            new ParticleBurst { Count = 16, Lifetime = new(0.9f, 1.6f), Speed = new(2f, 3.6f), Size = new(0.5f, 0.8f), ColorMin = Dust, ColorMax = DustPale, Direction = Vector3.UnitY, Spread = 86f, Drag = 2.4f, Gravity = 0.02f, EndSize = 2.6f, Look = ParticleLook.Smoke });
         Effect(root.Transform, "Smoke", playOnEnable: true,
             new ParticleBurst { Delay = 0.06f, Count = 20, Lifetime = new(1.6f, 3f), Speed = new(0.3f, 1.1f), Size = new(0.45f, 0.8f), ColorMin = SmokeDark, ColorMax = SmokeLight, Direction = Vector3.UnitY, Spread = 75f, Drag = 1.2f, Gravity = -0.03f, EndSize = 2.4f, Look = ParticleLook.Smoke });
     }
@@ -92,11 +100,14 @@ internal static class BlastEffects
         Parts.Shape(root.Transform, "Scorch", Mesh.Sphere, DirtDark, new Vector3(0f, 0.01f, 0f), new Vector3(1.4f, 0.12f, 1.4f));
     });
 
-    /// <summary>A thin smoke trail behind a shell in flight.</summary>
+    /// <summary>
+    /// A thin, faint smoke trail behind a shell in flight: narrower than the shell where it leaves
+    /// it, spreading and thinning out as it fades, so a close follow view does not see a column.
+    /// </summary>
     public static void Trail(Transform shell)
     {
         var trail = Effect(shell, "Trail", playOnEnable: true,
-            new ParticleBurst { Count = 1, Lifetime = new(0.3f, 0.45f), Speed = new(0f, 0.1f), Size = new(0.1f, 0.15f), ColorMin = SmokeLight, ColorMax = SmokeLight, EndSize = 1.3f, Look = ParticleLook.Smoke });
+            new ParticleBurst { Count = 1, Lifetime = new(0.45f, 0.7f), Speed = new(0f, 0.08f), Size = new(0.05f, 0.08f), ColorMin = TrailSmoke, ColorMax = TrailHaze, EndSize = 3f, Look = ParticleLook.Smoke });
         trail.Loop = true;
         trail.Duration = 0.03f;
     }
