@@ -4,6 +4,7 @@ using Barrage.Desktop.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
 using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens.Settings;
 using Barrage.Platform;

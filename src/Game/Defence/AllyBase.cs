@@ -21,6 +21,7 @@ public sealed class AllyBase : Component
     internal GameObject[] models = [];
     [Optional("a base may change its model without an effect")]
     internal ParticleEffect? upgradeParticle;
+    private UpgradeManager? upgrades;
     private bool lost;
     private bool lostFirst;
 
@@ -32,10 +33,17 @@ public sealed class AllyBase : Component
     protected override void OnStart()
     {
         health = GetComponent<Health>()!;
-        var upgrades = Manager.upgradeManager;
+        upgrades = Manager.upgradeManager;
         health.maxHealth = upgrades.GetBaseHealth();
         health.currentHealth = health.maxHealth;
         ChangeModel(upgrades.GetLevel(UpgradeType.baseHealth));
+        upgrades.BaseHealthRaised += ChangeModel;
+    }
+
+    // A base removed before its first frame never subscribed.
+    protected override void OnDestroy()
+    {
+        if (upgrades != null) upgrades.BaseHealthRaised -= ChangeModel;
     }
 
     /// <summary>Shows model <paramref name="id"/> and hides the others; levels past the last model show the last.</summary>

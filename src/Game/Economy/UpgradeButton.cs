@@ -1,7 +1,6 @@
 using System.Globalization;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
-using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -32,6 +31,9 @@ public sealed class UpgradeButton : Component
     public GameObject particle = null!;
     public GameObject activeFrame = null!;
     public GameObject frame = null!;
+
+    /// <summary>The home screen's play button, held back on the tutorial levels until the free upgrade is taken.</summary>
+    public GameObject playButton = null!;
     public bool tut;
     public bool tut1;
     public Animator animator = null!;
@@ -137,7 +139,7 @@ public sealed class UpgradeButton : Component
         });
         animator.Play(UpgradeState);
         tutorialStep();
-        Game.panelManager.homePanel.GetComponent<HomePanel>()!.button.SetActive(true);
+        playButton.SetActive(true);
         Group.CheckButtons();
     }
 }

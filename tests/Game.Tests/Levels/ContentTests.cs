@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Levels;
 

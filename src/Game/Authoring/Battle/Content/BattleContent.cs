@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 namespace Barrage.Game.Authoring.Battle.Content;
 
 /// <summary>All battle content: unit tuning and the level catalogue, checked as a whole.</summary>
