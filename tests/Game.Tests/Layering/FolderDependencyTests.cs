@@ -34,9 +34,13 @@ public class FolderDependencyTests
             + "\n" + string.Join("\n", cycle.Zip(cycle.Skip(1), (a, b) => $"  {a} -> {b}: {string.Join(", ", Game.Reasons(a, b))}")));
     }
 
-    [Fact]
-    public void Only_authoring_uses_authoring() =>
-        Assert.Empty(Game.Edges.Where(e => e.To == "Authoring").Select(e => $"{e.From}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
+    /// <summary>Authoring builds the game and the bot drives it from outside: the game's own folders use neither.</summary>
+    [Theory]
+    [InlineData("Authoring", "Autoplay")]
+    [InlineData("Autoplay")]
+    public void The_top_folders_are_used_only_from_above(string folder, params string[] users) =>
+        Assert.Empty(Game.Edges.Where(e => e.To == folder && !users.Contains(e.From))
+            .Select(e => $"{e.From}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
 
     [Fact]
     public void Every_known_back_arrow_still_exists() =>
