@@ -14,7 +14,6 @@ namespace Barrage.Game.Defence;
 /// </summary>
 public sealed class AllyBase : Component
 {
-    public const int ContinueCoins = 300;
     public const float GameOverDelay = 1f;
 
     internal Health health = null!;
@@ -63,7 +62,7 @@ public sealed class AllyBase : Component
         if (!health.dead || lost) return;
         lost = true;
         manager.gameState = GameState.GameOver;
-        if (manager.coinManager.GetTotalCoin() < ContinueCoins || lostFirst)
+        if (manager.coinManager.GetTotalCoin() < EconomyContent.ContinueThreshold || lostFirst)
         {
             manager.panelManager.ChangeState(Panels.HUDPanel, false, GameOverDelay);
             manager.panelManager.ChangeState(Panels.GameOverPanel, true, GameOverDelay);
