@@ -1,6 +1,5 @@
 using System.Globalization;
 using Barrage.Game.Flow;
-using Barrage.Game.Mortar;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -54,7 +53,7 @@ public sealed class UpgradeButton : Component
     public bool AtMax() => type switch
     {
         UpgradeType.gunnerCount => Level >= maxLevel,
-        UpgradeType.range => !Scene.FindFirst<MortarAction>(includeInactive: true)!.RangeLevelChangesAim(Game.upgradeManager, Level + 1),
+        UpgradeType.range => !Scene.FindFirst<IRangeLimit>(includeInactive: true)!.RangeLevelChangesAim(Game.upgradeManager, Level + 1),
         _ => false,
     };
 

@@ -18,7 +18,6 @@ public class FolderDependencyTests
         ("Defence", "Levels"),
         ("Units", "Levels"),
         ("Economy", "Levels"),
-        ("Economy", "Mortar"),
         ("Mortar", "Defence"),
         ("Presentation", "Mortar"),
     ];
