@@ -19,7 +19,6 @@ public class FolderDependencyTests
         ("Units", "Levels"),
         ("Economy", "Levels"),
         ("Mortar", "Defence"),
-        ("Presentation", "Mortar"),
     ];
 
     private static readonly FolderGraph Game = new(typeof(GameManager).Assembly, "Barrage.Game");
