@@ -1,9 +1,10 @@
 using Barrage.Desktop.Audio;
-using Barrage.Desktop.Autoplay;
-using Barrage.Desktop.Balance;
+using Barrage.Game.Autoplay;
+using Barrage.Game.Autoplay.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
 using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens.Settings;
 using Barrage.Platform;
@@ -77,7 +78,7 @@ public static class GameHost
     private static int Play(LaunchOptions options, DataFolder dataFolder, FileLog log, SqliteKeyValueStore store)
     {
         StoredKeys.Audit(store, log);
-        IInputDevice input = options.Headless ? new IdleInput() : new RaylibInputDevice();
+        IInputDevice input = options.Headless ? new IdleInput(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight) : new RaylibInputDevice();
         var engine = new Engine(new EngineOptions(log, new GameRandom(options.Seed), store, dataFolder, input));
         RegisterServices(engine, options);
         var notices = new PlayerNotices();
@@ -162,7 +163,7 @@ public static class GameHost
     private static Engine RehearsalEngine(LaunchOptions options)
     {
         var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "barrage-rehearsal-" + Guid.NewGuid().ToString("N")));
-        var engine = new Engine(new EngineOptions(new RecordingLog(), new GameRandom(0), new MemoryKeyValueStore(), folder, new IdleInput()));
+        var engine = new Engine(new EngineOptions(new RecordingLog(), new GameRandom(0), new MemoryKeyValueStore(), folder, new IdleInput(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight)));
         RegisterServices(engine, options);
         return engine;
     }
@@ -177,11 +178,5 @@ public static class GameHost
     {
         engine.Scenes.SetBuildList(GameBootstrap.ControlsBuildList());
         engine.Scenes.LoadNow(0);
-    }
-
-    /// <summary>Input for a run without a window: nobody touches anything.</summary>
-    private sealed class IdleInput : IInputDevice
-    {
-        public InputSnapshot Read() => InputSnapshot.Idle(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight);
     }
 }

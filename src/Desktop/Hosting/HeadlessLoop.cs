@@ -1,18 +1,17 @@
 using Barrage.Platform;
+using Barrage.Platform.Timing;
 
 namespace Barrage.Desktop.Hosting;
 
 /// <summary>The game without a window: the same frames at a fixed 1/60 s, as fast as they compute.</summary>
 internal static class HeadlessLoop
 {
-    public const float FrameTime = 1f / 60f;
-
     public static void Run(Engine engine, LaunchOptions options, Action<Engine> start)
     {
         using var stop = new StopOnCancel();
         start(engine);
         while (!stop.Requested && !StopClock.Due(engine, options))
-            engine.Frame(FrameTime);
+            engine.Frame(Time.HeadlessFrame);
     }
 }
 

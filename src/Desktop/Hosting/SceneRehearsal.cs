@@ -1,5 +1,6 @@
 using Barrage.Game.Authoring;
 using Barrage.Platform;
+using Barrage.Platform.Timing;
 using Raylib_cs;
 
 namespace Barrage.Desktop.Hosting;
@@ -12,7 +13,6 @@ namespace Barrage.Desktop.Hosting;
 /// </summary>
 internal static class SceneRehearsal
 {
-    private const float FrameTime = 1f / 60f;
     private const int PlayFrames = 3;
     private const int MostFrames = 180;
 
@@ -26,7 +26,7 @@ internal static class SceneRehearsal
             var inPlay = 0;
             for (var i = 0; i < MostFrames && inPlay < PlayFrames; i++)
             {
-                engine.Frame(FrameTime);
+                engine.Frame(Time.HeadlessFrame);
                 Raylib.BeginTextureMode(target);
                 view.Draw(engine.Scenes.Active);
                 Raylib.EndTextureMode();

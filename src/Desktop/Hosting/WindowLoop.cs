@@ -5,6 +5,7 @@ using Barrage.Desktop.Ui;
 using Barrage.Platform;
 using Barrage.Platform.Audio;
 using Barrage.Game.Authoring;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Services;
 using Raylib_cs;
 
@@ -13,8 +14,8 @@ namespace Barrage.Desktop.Hosting;
 /// <summary>The game in its window: one engine frame and one drawn frame per tick, at the game's frame rate.</summary>
 internal static class WindowLoop
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = WindowSize.Width;
+    public const int DefaultHeight = WindowSize.Height;
     public const string Title = "Barrage";
 
     /// <param name="rehearsal">A throwaway engine that plays the start unseen first, so the real scenes' first frames do not hitch.</param>

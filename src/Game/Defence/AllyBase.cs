@@ -14,13 +14,13 @@ namespace Barrage.Game.Defence;
 /// </summary>
 public sealed class AllyBase : Component
 {
-    public const int ContinueCoins = 300;
     public const float GameOverDelay = 1f;
 
     internal Health health = null!;
     internal GameObject[] models = [];
     [Optional("a base may change its model without an effect")]
     internal ParticleEffect? upgradeParticle;
+    private UpgradeManager? upgrades;
     private bool lost;
     private bool lostFirst;
 
@@ -32,10 +32,17 @@ public sealed class AllyBase : Component
     protected override void OnStart()
     {
         health = GetComponent<Health>()!;
-        var upgrades = Manager.upgradeManager;
+        upgrades = Manager.upgradeManager;
         health.maxHealth = upgrades.GetBaseHealth();
         health.currentHealth = health.maxHealth;
         ChangeModel(upgrades.GetLevel(UpgradeType.baseHealth));
+        upgrades.BaseHealthRaised += ChangeModel;
+    }
+
+    // A base removed before its first frame never subscribed.
+    protected override void OnDestroy()
+    {
+        if (upgrades != null) upgrades.BaseHealthRaised -= ChangeModel;
     }
 
     /// <summary>Shows model <paramref name="id"/> and hides the others; levels past the last model show the last.</summary>
@@ -55,7 +62,7 @@ public sealed class AllyBase : Component
         if (!health.dead || lost) return;
         lost = true;
         manager.gameState = GameState.GameOver;
-        if (manager.coinManager.GetTotalCoin() < ContinueCoins || lostFirst)
+        if (manager.coinManager.GetTotalCoin() < EconomyContent.ContinueThreshold || lostFirst)
         {
             manager.panelManager.ChangeState(Panels.HUDPanel, false, GameOverDelay);
             manager.panelManager.ChangeState(Panels.GameOverPanel, true, GameOverDelay);

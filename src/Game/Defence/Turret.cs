@@ -25,10 +25,10 @@ public sealed class Turret : Component
     private GameObject? target;
     internal float timeBetweenShots;
     internal int volleyCount;
-    private int bulletsShot;
-    private bool reloaded = true;
-    private bool readyToShoot = true;
+    private readonly Volley volley;
     public bool isPlayer;
+
+    public Turret() => volley = new Volley((seconds, then) => StartSequence(After(seconds, then)));
 
     protected override void OnStart()
     {
@@ -48,17 +48,7 @@ public sealed class Turret : Component
             return;
         }
         LookSlow(target.Transform.Position + AimOffset);
-        if (!reloaded) return;
-        if (bulletsShot == volleyCount)
-        {
-            reloaded = false;
-            Reload();
-            return;
-        }
-        if (!readyToShoot) return;
-        readyToShoot = false;
-        bulletsShot++;
-        Shoot();
+        if (volley.Fire(volleyCount, timeBetweenShots, stats.reloadSpeed)) weapon?.Shoot(false);
     }
 
     private GameObject? NearestTarget() =>
@@ -71,26 +61,9 @@ public sealed class Turret : Component
         turret.Rotation = Rotations.Lerp(turret.Rotation, desired, turretTurnSpeed * Time.DeltaTime);
     }
 
-    private void Shoot()
+    private static IEnumerator After(float seconds, Action then)
     {
-        weapon?.Shoot(false);
-        Load();
-    }
-
-    private void Load() => StartSequence(_load());
-
-    private IEnumerator _load()
-    {
-        yield return Wait.Seconds(timeBetweenShots);
-        readyToShoot = true;
-    }
-
-    private void Reload() => StartSequence(_reload());
-
-    private IEnumerator _reload()
-    {
-        yield return Wait.Seconds(stats!.reloadSpeed);
-        bulletsShot = 0;
-        reloaded = true;
+        yield return Wait.Seconds(seconds);
+        then();
     }
 }

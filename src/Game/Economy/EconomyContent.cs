@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Game.Flow;
 
 namespace Barrage.Game.Economy;

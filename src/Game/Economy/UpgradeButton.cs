@@ -1,7 +1,5 @@
 using System.Globalization;
 using Barrage.Game.Flow;
-using Barrage.Game.Mortar;
-using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -32,6 +30,9 @@ public sealed class UpgradeButton : Component
     public GameObject particle = null!;
     public GameObject activeFrame = null!;
     public GameObject frame = null!;
+
+    /// <summary>The home screen's play button, held back on the tutorial levels until the free upgrade is taken.</summary>
+    public GameObject playButton = null!;
     public bool tut;
     public bool tut1;
     public Animator animator = null!;
@@ -52,7 +53,7 @@ public sealed class UpgradeButton : Component
     public bool AtMax() => type switch
     {
         UpgradeType.gunnerCount => Level >= maxLevel,
-        UpgradeType.range => !Scene.FindFirst<MortarAction>(includeInactive: true)!.RangeLevelChangesAim(Game.upgradeManager, Level + 1),
+        UpgradeType.range => !Scene.FindFirst<IRangeLimit>(includeInactive: true)!.RangeLevelChangesAim(Game.upgradeManager, Level + 1),
         _ => false,
     };
 
@@ -137,7 +138,7 @@ public sealed class UpgradeButton : Component
         });
         animator.Play(UpgradeState);
         tutorialStep();
-        Game.panelManager.homePanel.GetComponent<HomePanel>()!.button.SetActive(true);
+        playButton.SetActive(true);
         Group.CheckButtons();
     }
 }

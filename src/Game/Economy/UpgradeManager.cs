@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Defence;
 using Barrage.Game.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
@@ -36,6 +35,9 @@ public sealed class UpgradeManager : Component
 
     /// <summary>Played after a mortar upgrade.</summary>
     public ParticleEffect playerUpgradeParticle = null!;
+
+    /// <summary>Raised with the new level after a base-health purchase, so the base on the field can rebuild.</summary>
+    public event Action<int>? BaseHealthRaised;
 
     /// <summary>Copies the tuning values from the economy content.</summary>
     public void Configure(UpgradeTuning tuning)
@@ -83,7 +85,7 @@ public sealed class UpgradeManager : Component
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
             playerUpgradeParticle.Play();
         else if (type == UpgradeType.baseHealth)
-            GameManager.Instance!.levelManager.CurrentLevel!.baseTransform.GetComponent<AllyBase>()!.ChangeModel(GetLevel(UpgradeType.baseHealth));
+            BaseHealthRaised?.Invoke(GetLevel(UpgradeType.baseHealth));
     }
 
     protected override void OnStart() => SpawnGunners();

@@ -41,6 +41,7 @@ public sealed class UnitManager : Component
 
     public void UnitDied() => unitCount--;
 
+    /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave.</summary>
     public const int FirstLevelTroops = 5;
 
     /// <summary>

@@ -19,7 +19,7 @@ namespace Barrage.Game.Mortar;
 /// aiming frame the shell's arc is simulated from the muzzle and drawn, and the marker moves to where
 /// it first meets something. Firing launches the real shell with the same force, so it flies that arc.
 /// </summary>
-public sealed class MortarAction : Component
+public sealed class MortarAction : Component, IRangeLimit
 {
     /// <summary>Radius of the sphere the simulated arc is tested with.</summary>
     public const float ArcProbeRadius = 0.5f;
@@ -119,7 +119,6 @@ public sealed class MortarAction : Component
     /// <summary>The highest a drag can steer the aim, whatever the limit: the steering reaches this far up from the starting aim.</summary>
     public float AimCeiling => MathF.Max(initialDirection.Y, initialDirection.Z) + AimSteering.UpReach;
 
-    /// <summary>Whether buying range level <paramref name="level"/> would let the aim rise higher than the level before it.</summary>
     public bool RangeLevelChangesAim(UpgradeManager upgrades, int level) =>
         HeightLimitAt(upgrades, level) > HeightLimitAt(upgrades, level - 1) && HeightLimitAt(upgrades, level - 1) < AimCeiling - RangeSlack;
 

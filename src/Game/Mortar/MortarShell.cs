@@ -1,6 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Defence.Hazards;
-using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
@@ -42,17 +40,9 @@ public sealed class MortarShell : Component
     {
         if (burst) return;
         burst = true;
-        var effectTemplate = Impact.EffectFor(contact.OtherObject, explosionPrefab, splashPrefab, explosionNoCrater);
-        Explosion_Mortar_80mm.Spawn(Scene, effectTemplate, Transform.Position, radius);
-        Explode();
-        GameManager.Instance!.Explode();
-        Destroy(GameObject);
+        ShellBurst.Land(this, contact, explosionPrefab, splashPrefab, explosionNoCrater, radius, damage);
     }
 
-    /// <summary>Damage to everything hurtable in the radius, then the push; coins in the blast are the player's.</summary>
-    public void Explode()
-    {
-        AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
-        Coin.CollectWithin(Scene, Transform.Position, radius);
-    }
+    /// <summary>The blast alone, where the shell is.</summary>
+    public void Explode() => ShellBurst.Blast(Scene, Transform.Position, radius, damage);
 }

@@ -7,7 +7,6 @@ namespace Barrage.Game.Units;
 /// <summary>A jeep: drives at the nearest target and halts 5 units short of its shooting range.</summary>
 public sealed class Humvee : Component
 {
-    public const float SearchRadius = 200f;
     public const float StopShortBy = 5f;
 
     private Health? health;
@@ -23,7 +22,7 @@ public sealed class Humvee : Component
     protected override void OnUpdate()
     {
         if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || health is { go: false } || stats is null) return;
-        target = Scene.GetSystem<TargetIndex>().Nearest(Transform.Position, SearchRadius, stats.targetLayer)?.Transform;
+        target = Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats.targetLayer);
         if (health is { dead: true } || target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) > stats.shootingRange - StopShortBy)
             Steering.Drive(Transform, target.Position, stats.movementSpeed, Time.DeltaTime);

@@ -11,8 +11,6 @@ namespace Barrage.Game.Units;
 /// </summary>
 public sealed class Tank : Component
 {
-    public const float SearchRadius = 200f;
-
     /// <summary>The barrel aims this far above the target's origin.</summary>
     public static readonly Vector3 BarrelAimOffset = new(0f, 3f, 0f);
 
@@ -22,11 +20,11 @@ public sealed class Tank : Component
     private Stats? stats;
     internal int volleyCount;
     internal float timeBetweenShots;
-    private int bulletsShot;
-    private bool reloaded = true;
-    private bool loaded = true;
+    private readonly Volley volley;
     internal Transform? turret;
     internal Transform? barrel;
+
+    public Tank() => volley = new Volley((seconds, then) => Invoke(nameof(volley), then, seconds));
 
     protected override void OnStart()
     {
@@ -38,7 +36,7 @@ public sealed class Tank : Component
     protected override void OnUpdate()
     {
         if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || stats is null) return;
-        target = Scene.GetSystem<TargetIndex>().Nearest(Transform.Position, SearchRadius, stats.targetLayer)?.Transform;
+        target = Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats.targetLayer);
         if (health is { dead: true } || target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) > stats.shootingRange)
         {
@@ -46,17 +44,7 @@ public sealed class Tank : Component
             return;
         }
         LookSlow(target.Position);
-        if (!reloaded) return;
-        if (bulletsShot == volleyCount)
-        {
-            reloaded = false;
-            Invoke(nameof(_reload), _reload, stats.reloadSpeed);
-            return;
-        }
-        if (!loaded) return;
-        loaded = false;
-        bulletsShot++;
-        Fire();
+        if (volley.Fire(volleyCount, timeBetweenShots, stats.reloadSpeed)) weapon?.Shoot(false);
     }
 
     /// <summary>Turret about its own vertical axis, barrel about its own X axis, each by the frame's share of the angle left.</summary>
@@ -80,18 +68,4 @@ public sealed class Tank : Component
     }
 
     private static float Sign(float x) => x >= 0f ? 1f : -1f;
-
-    private void Fire()
-    {
-        Invoke(nameof(_load), _load, timeBetweenShots);
-        weapon?.Shoot(false);
-    }
-
-    private void _load() => loaded = true;
-
-    private void _reload()
-    {
-        bulletsShot = 0;
-        reloaded = true;
-    }
 }

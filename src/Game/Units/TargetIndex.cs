@@ -39,6 +39,12 @@ public sealed class TargetIndex : SceneSystem
         _changed = true;
     }
 
+    /// <summary>How far an attacker looks for something to attack.</summary>
+    public const float SearchRadius = 200f;
+
+    /// <summary>The nearest living target on <paramref name="mask"/> an attacker at <paramref name="from"/> can see, or null.</summary>
+    public Transform? NearestInSight(Vector3 from, LayerMask mask) => Nearest(from, SearchRadius, mask)?.Transform;
+
     /// <summary>The nearest collider on <paramref name="mask"/> within <paramref name="radius"/> whose object's health is alive, or null.</summary>
     public Collider? Nearest(Vector3 centre, float radius, LayerMask mask)
     {

@@ -11,7 +11,6 @@ namespace Barrage.Game.Units;
 /// </summary>
 public sealed class Troop : Component
 {
-    public const float SearchRadius = 200f;
     public const string AimParameter = "Aim";
 
     public bool granade;
@@ -22,10 +21,10 @@ public sealed class Troop : Component
     private Stats? stats;
     internal int volleyCount;
     internal float timeBetweenShots;
-    private int bulletsShot;
-    private bool reloaded = true;
-    private bool loaded = true;
+    private readonly Volley volley;
     private Animator? animator;
+
+    public Troop() => volley = new Volley((seconds, then) => Invoke(nameof(volley), then, seconds));
 
     protected override void OnStart()
     {
@@ -53,17 +52,7 @@ public sealed class Troop : Component
                 movement?.Stop();
                 animator?.SetBool(AimParameter, true);
                 Steering.TurnToward(Transform, target.Position, Time.DeltaTime);
-                if (!reloaded) return;
-                if (bulletsShot == volleyCount)
-                {
-                    reloaded = false;
-                    Reload();
-                    return;
-                }
-                if (!loaded) return;
-                loaded = false;
-                bulletsShot++;
-                Fire();
+                if (volley.Fire(volleyCount, timeBetweenShots, stats.reloadSpeed)) weapon?.Shoot(true);
                 return;
             }
         }
@@ -71,23 +60,5 @@ public sealed class Troop : Component
     }
 
     private Transform? NearestTarget() =>
-        Scene.GetSystem<TargetIndex>().Nearest(Transform.Position, SearchRadius, stats!.targetLayer)?.Transform;
-
-    private void Fire()
-    {
-        Load();
-        weapon?.Shoot(true);
-    }
-
-    private void Load() => Invoke(nameof(_load), _load, timeBetweenShots);
-
-    private void _load() => loaded = true;
-
-    private void Reload() => Invoke(nameof(_reload), _reload, stats!.reloadSpeed);
-
-    private void _reload()
-    {
-        bulletsShot = 0;
-        reloaded = true;
-    }
+        Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats!.targetLayer);
 }

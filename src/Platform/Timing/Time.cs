@@ -6,6 +6,9 @@ public sealed class Time
     public const float FixedStep = 0.02f;
     public const float MaximumDeltaTime = 0.1f;
 
+    /// <summary>The frame a run without a window steps by.</summary>
+    public const float HeadlessFrame = 1f / 60f;
+
     private float _timeScale = 1f;
     private double _fixedAccumulator;
     private float _frameDelta;

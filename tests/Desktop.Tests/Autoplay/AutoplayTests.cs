@@ -1,4 +1,4 @@
-using Barrage.Desktop.Autoplay;
+using Barrage.Game.Autoplay;
 using Barrage.Game.Authoring;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;

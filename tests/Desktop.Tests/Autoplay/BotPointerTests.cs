@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Desktop.Autoplay;
+using Barrage.Game.Autoplay;
 
 namespace Barrage.Desktop.Tests.Autoplay;
 

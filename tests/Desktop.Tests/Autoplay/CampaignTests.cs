@@ -1,5 +1,5 @@
 using System.Text;
-using Barrage.Desktop.Autoplay;
+using Barrage.Game.Autoplay;
 using Barrage.Game.Authoring;
 using Barrage.Game.Flow;
 using Barrage.Testing;

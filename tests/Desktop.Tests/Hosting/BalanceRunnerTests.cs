@@ -1,4 +1,4 @@
-using Barrage.Desktop.Balance;
+using Barrage.Game.Autoplay.Balance;
 using Barrage.Platform.Services;
 
 namespace Barrage.Desktop.Tests.Hosting;

@@ -1,4 +1,4 @@
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Game.Economy;
 
 namespace Barrage.Game.Tests.Economy;

@@ -1,3 +1,4 @@
+using Barrage.Game.Defence;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
@@ -197,6 +198,20 @@ public class ShopTests
         game.coinManager.UpdateCoin(150, false, false);
 
         Assert.Equal(!refreshed, mortarMark.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_base_health_purchase_raises_the_model_of_the_base_on_the_field()
+    {
+        using var h = Start(level: 5, coins: 100_000);
+        var allyBase = h.Scene.FindFirst<AllyBase>()!;
+        Assert.Equal(0, allyBase.ShownModel);
+
+        ShowTab(h, 1);
+        PlayScene.Press(h, "Upgrade_baseHealth");
+
+        Assert.Equal(1, allyBase.ShownModel);
+        Assert.Equal(0, h.Engine.HookFailures);
     }
 
     [Fact]

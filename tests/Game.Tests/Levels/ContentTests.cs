@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Levels;
 
@@ -25,7 +26,7 @@ public sealed class ContentTests
         Assert.Equal(Enum.GetValues<EnvironmentType>().Length, levels.Regular.Select(l => l.Environment).Distinct().Count());
 
         var first = levels.Regular[0];
-        Assert.Equal(LevelContent.FirstLevelTroops, first.TutorialTroops.Count);
+        Assert.Equal(5, first.TutorialTroops.Count);
 
         foreach (var beach in levels.Regular.Where(l => l.Environment == EnvironmentType.beach))
         {

@@ -1,4 +1,4 @@
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Game.Presentation.Skins;
 
 namespace Barrage.Game.Tests.Presentation;

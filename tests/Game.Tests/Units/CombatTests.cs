@@ -80,6 +80,13 @@ public sealed class CombatTests
         var start = battle.Harness.Engine.Time.Now;
 
         battle.Seconds(6f);
+        AssertThreeShotVolleys(shots, start);
+        Assert.Equal(new Vector3(0, 0, 10), soldier.Transform.Position);
+    }
+
+    /// <summary>Shots half a second apart, three a volley, the next volley two seconds after the reload starts.</summary>
+    private static void AssertThreeShotVolleys(List<double> shots, double start)
+    {
         var relative = shots.Select(t => t - start).ToList();
         Assert.True(relative.Count >= 6, string.Join(", ", relative));
         Assert.Equal(0.0, relative[0], 0.02);
@@ -87,7 +94,32 @@ public sealed class CombatTests
         Assert.Equal(1.0, relative[2] - relative[0], 0.05);
         // The reload starts a frame after the third shot; the next volley 2 seconds after that.
         Assert.Equal(3.0, relative[3] - relative[0], 0.07);
-        Assert.Equal(new Vector3(0, 0, 10), soldier.Transform.Position);
+        Assert.Equal(0.5, relative[4] - relative[3], 0.04);
+    }
+
+    /// <summary>A gun that stands still with the target in range: three shots half a second apart, a reload of two seconds.</summary>
+    private static GameObject StandingGun(BattleScene battle, string kind) => battle.Scene.Instantiate(new Template(kind, root =>
+    {
+        root.AddComponent<Stats>(s => { s.shootingRange = 30f; s.maxHealth = 50f; s.reloadSpeed = 2f; s.targetLayer = LayerMask.Of(BattleLayers.Ally); });
+        root.AddComponent<Health>();
+        root.AddComponent<Weapon>(w => w.bulletPrefab = PlainBullet);
+        if (kind == "tank") root.AddComponent<Tank>(t => { t.volleyCount = 3; t.timeBetweenShots = 0.5f; });
+        else root.AddComponent<Turret>(t => { t.volleyCount = 3; t.timeBetweenShots = 0.5f; t.turretTurnSpeed = 5f; });
+    }), new Vector3(0, 0, 10), Quaternion.Identity);
+
+    [Theory]
+    [InlineData("tank")]
+    [InlineData("turret")]
+    public void A_gun_fires_its_volley_then_reloads_like_a_soldier(string kind)
+    {
+        using var battle = Empty();
+        Target(battle, Vector3.Zero);
+        var shots = ShotTimes(battle, StandingGun(battle, kind));
+        var start = battle.Harness.Engine.Time.Now;
+
+        battle.Seconds(6f);
+
+        AssertThreeShotVolleys(shots, start);
     }
 
     [Fact]

@@ -36,6 +36,5 @@ public class SynthTests
         var mix = Synth.Mix("m", (tone, 1f), (tone, 1f));
 
         Assert.Equal(1f, mix.Samples.ToArray().Max(MathF.Abs), 3);
-        Assert.NotEmpty(SoundPresets.Explosion().Samples.ToArray());
     }
 }

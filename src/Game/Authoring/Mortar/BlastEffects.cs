@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Mortar;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;

@@ -35,7 +35,7 @@ internal static class HomeScreen
         home.button = play.GameObject;
 
         SkinPickerBuilder.Build(root.Transform, r => r.Place(Anchor.Top, new Vector2(0f, -385f), new Vector2(1000f, 190f)));
-        ShopBuilder.Build(root.Transform, game, content);
+        ShopBuilder.Build(root.Transform, game, content, play.GameObject);
         return root;
     }
 

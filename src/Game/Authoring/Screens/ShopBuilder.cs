@@ -41,14 +41,14 @@ internal static class ShopBuilder
         _ => "star",
     };
 
-    public static void Build(Transform home, GameManager game, EconomyContent content)
+    public static void Build(Transform home, GameManager game, EconomyContent content, GameObject playButton)
     {
         var shop = Ui.Group(home, "Shop", r => r.Stretch());
         var pagesObject = Ui.Group(shop.Transform, "Pages", r => r.Stretch());
         var tabs = pagesObject.AddComponent<Tabs>();
         var pages = new List<GameObject>();
         for (var page = 0; page < EconomyContent.UpgradePages; page++)
-            pages.Add(UpgradePage(pagesObject.Transform, page, content, game));
+            pages.Add(UpgradePage(pagesObject.Transform, page, content, game, playButton));
         pages.Add(LevelMapBuilder.Build(pagesObject.Transform, BarHeight));
         tabs.tabs = [.. pages];
 
@@ -65,7 +65,7 @@ internal static class ShopBuilder
         game.selectionButtons = [.. tabButtons.buttons];
     }
 
-    private static GameObject UpgradePage(Transform pages, int page, EconomyContent content, GameManager game)
+    private static GameObject UpgradePage(Transform pages, int page, EconomyContent content, GameManager game, GameObject playButton)
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
@@ -75,7 +75,7 @@ internal static class ShopBuilder
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
         for (var i = 0; i < offers.Length; i++)
         {
-            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length));
+            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length), playButton);
             // The mortar's own upgrades are the mortar list; the base and its gunners are the base list.
             (page == 0 ? game.mortarUpgradeButtons : game.baseUpgradeButtons).Add(card);
         }
@@ -94,7 +94,7 @@ internal static class ShopBuilder
         return new Vector2(x, y);
     }
 
-    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre)
+    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre, GameObject playButton)
     {
         var card = Ui.Group(group, $"Upgrade_{offer.Type}", r => r.Place(Anchor.Bottom, centre, CardSize, Anchor.Center));
         var button = card.AddComponent<Button>();
@@ -154,6 +154,7 @@ internal static class ShopBuilder
         upgrade.activeFrame = activeFrame;
         upgrade.frame = frame;
         upgrade.animator = bounce;
+        upgrade.playButton = playButton;
         button.OnClick(upgrade.Upgrade);
         return upgrade;
     }

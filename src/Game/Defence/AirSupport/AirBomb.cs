@@ -1,6 +1,3 @@
-using System.Numerics;
-using Barrage.Game.Defence.Hazards;
-using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Platform.Scenes;
 
@@ -28,16 +25,6 @@ public sealed class AirBomb : Component
         // Several contacts can arrive in one step; only the first one counts.
         if (landed) return;
         landed = true;
-        var effect = Impact.EffectFor(contact.OtherObject, explosionPrefab, splashPrefab, explosionNoCrater);
-        Explosion_Mortar_80mm.Spawn(Scene, effect, Transform.Position, radius);
-        Explode();
-        GameManager.Instance!.Explode();
-        Destroy(GameObject);
-    }
-
-    private void Explode()
-    {
-        AreaBlast.Detonate(Scene, Transform.Position, radius, damage, AreaBlast.ShellUpwardsModifier);
-        Coin.CollectWithin(Scene, Transform.Position, radius);
+        ShellBurst.Land(this, contact, explosionPrefab, splashPrefab, explosionNoCrater, radius, damage);
     }
 }

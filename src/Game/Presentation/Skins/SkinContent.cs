@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Platform.Rendering;
 
 namespace Barrage.Game.Presentation.Skins;

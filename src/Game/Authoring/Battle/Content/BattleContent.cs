@@ -1,3 +1,5 @@
+using Barrage.Game.Content;
+using Barrage.Game.Levels;
 namespace Barrage.Game.Authoring.Battle.Content;
 
 /// <summary>All battle content: unit tuning and the level catalogue, checked as a whole.</summary>
@@ -51,7 +53,7 @@ public sealed record BattleContent(UnitCatalogue Units, LevelCatalogueData Level
         for (var i = 0; i < regular.Count; i++)
         {
             var placed = regular[i].TutorialTroops.Count;
-            var wanted = i == 0 ? LevelContent.FirstLevelTroops : 0;
+            var wanted = i == 0 ? UnitManager.FirstLevelTroops : 0;
             if (placed != wanted)
                 throw new ContentException($"levels/{regular[i].Name}.json", "tutorialTroops", $"{placed} troops",
                     i == 0 ? $"the first level places exactly {wanted} troops" : "only the first level places troops");

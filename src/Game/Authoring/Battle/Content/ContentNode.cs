@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;

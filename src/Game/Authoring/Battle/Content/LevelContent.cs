@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Levels;
 
@@ -55,9 +56,6 @@ public static class Battlefield
 /// <summary>Reads and checks one level file.</summary>
 public static class LevelContent
 {
-    /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave.</summary>
-    public const int FirstLevelTroops = 5;
-
     /// <summary>Room kept free around spawn points and the base so nothing spawns inside scenery.</summary>
     public const float PropClearance = 6f;
 

@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Levels;
 using Barrage.Game.Units;

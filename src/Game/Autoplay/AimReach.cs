@@ -3,7 +3,7 @@ using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Platform.Physics;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// Whether the mortar's aim can bring a shell down on a point: the drag moves the aim at most a

@@ -1,4 +1,4 @@
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content;
 
 /// <summary>
 /// The largest tuning values the game is built for. Far above anything a designer would set, yet

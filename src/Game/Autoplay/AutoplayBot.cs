@@ -1,6 +1,6 @@
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// Plays like a player with one finger: presses the screens' buttons when they are up, otherwise

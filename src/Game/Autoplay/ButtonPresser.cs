@@ -5,7 +5,7 @@ using Barrage.Game.Presentation.Skins;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// Taps the screens' buttons where they stand: retry, continue, collect; in the chest room every

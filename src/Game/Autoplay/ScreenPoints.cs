@@ -2,7 +2,7 @@ using System.Numerics;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>Where interface elements are on the screen, in the engine's pixels (origin bottom-left).</summary>
 internal static class ScreenPoints

@@ -1,4 +1,4 @@
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content;
 
 /// <summary>A content file that cannot be used, named with the field and the value at fault.</summary>
 public sealed class ContentException(string file, string field, string value, string problem)

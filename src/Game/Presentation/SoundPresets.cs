@@ -1,4 +1,6 @@
-namespace Barrage.Platform.Audio;
+using Barrage.Platform.Audio;
+
+namespace Barrage.Game.Presentation;
 
 /// <summary>The game's stock sounds, made in code.</summary>
 public static class SoundPresets

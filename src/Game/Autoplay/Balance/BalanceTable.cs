@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Barrage.Desktop.Balance;
+namespace Barrage.Game.Autoplay.Balance;
 
 /// <summary>The runs summed up per level, as a text table and as one CSV line per run.</summary>
 internal static class BalanceTable

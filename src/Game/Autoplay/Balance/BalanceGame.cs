@@ -1,15 +1,15 @@
-using Barrage.Desktop.Autoplay;
-using Barrage.Desktop.Hosting;
 using Barrage.Game.Authoring;
 using Barrage.Game.Defence;
 using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
 using Barrage.Game.Units;
 using Barrage.Platform;
 using Barrage.Platform.Input;
 using Barrage.Platform.Services;
 using Barrage.Platform.Storage;
+using Barrage.Platform.Timing;
 
-namespace Barrage.Desktop.Balance;
+namespace Barrage.Game.Autoplay.Balance;
 
 /// <summary>
 /// One headless game of one level: a fresh store set up by the plan, the bot at the pointer, frames
@@ -36,7 +36,7 @@ internal sealed class BalanceGame
         _seed = seed;
         var store = new MemoryKeyValueStore();
         UpgradePlan.Prepare(store, level);
-        _engine = new Engine(new EngineOptions(new QuietLog(), new GameRandom(seed), store, folder, new NoInput()));
+        _engine = new Engine(new EngineOptions(new QuietLog(), new GameRandom(seed), store, folder, new IdleInput(WindowSize.Width, WindowSize.Height)));
         _engine.InputDevice = new AutoplayInput(_engine, _engine.InputDevice);
     }
 
@@ -60,18 +60,18 @@ internal sealed class BalanceGame
         var reloads = 0;
         _engine.Scenes.SceneActivated += _ => reloads++;
         var startCoins = StoredKeys.Coin.Read(_engine.Store);
-        var limit = (int)(TimeLimit / HeadlessLoop.FrameTime);
+        var limit = (int)(TimeLimit / Time.HeadlessFrame);
         for (var frame = 0; frame < limit; frame++)
         {
-            _engine.Frame(HeadlessLoop.FrameTime);
+            _engine.Frame(Time.HeadlessFrame);
             var manager = GameManager.Instance!;
             Observe(manager);
             if (manager.gameState == GameState.GameOver)
                 return Result(won: false, manager, coins: manager.coinManager.levelCoin);
             if (manager.gameState != GameState.Completed) continue;
             var won = Result(won: true, manager, coins: 0);
-            var payout = (int)(PayoutLimit / HeadlessLoop.FrameTime);
-            for (var i = 0; i < payout && reloads == 0; i++) _engine.Frame(HeadlessLoop.FrameTime);
+            var payout = (int)(PayoutLimit / Time.HeadlessFrame);
+            for (var i = 0; i < payout && reloads == 0; i++) _engine.Frame(Time.HeadlessFrame);
             return won with { Coins = StoredKeys.Coin.Read(_engine.Store) - startCoins };
         }
         return Result(won: false, GameManager.Instance!, GameManager.Instance!.coinManager.levelCoin);
@@ -97,11 +97,6 @@ internal sealed class BalanceGame
         var baseObject = level.baseTransform ?? throw new InvalidOperationException("the level has no base");
         var health = baseObject.GetComponent<Health>() ?? throw new InvalidOperationException("the base has no health");
         return (int)Math.Round(100 * Math.Max(0f, health.currentHealth) / health.maxHealth);
-    }
-
-    private sealed class NoInput : IInputDevice
-    {
-        public InputSnapshot Read() => InputSnapshot.Idle(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight);
     }
 
     /// <summary>The bot's games are many: their info lines would bury the table, errors still show.</summary>

@@ -1,9 +1,8 @@
 using Barrage.Game.Flow;
-using Barrage.Game.Mortar;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Game.Presentation;
+namespace Barrage.Game.Mortar;
 
 /// <summary>
 /// When the bomb line starts to be aimed, the view leaves any shell close-up and the mortar's own

@@ -3,7 +3,7 @@ using Barrage.Game.Units;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// The living enemy nearest to a point among those the aim can reach (the nearest of all when none

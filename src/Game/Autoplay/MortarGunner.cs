@@ -3,7 +3,7 @@ using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// Fires the mortar through the pointer alone: press on open field, drag until the drawn arc's

@@ -1,7 +1,7 @@
 using Barrage.Platform;
 using Barrage.Platform.Input;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// The input device under <c>--autoplay</c>: keys and the screen size come from the real device,

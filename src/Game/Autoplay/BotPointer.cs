@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// The bot's finger. A press or a release is kept for at least <see cref="MinimumEdgeFrames"/>

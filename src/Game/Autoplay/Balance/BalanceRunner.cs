@@ -1,7 +1,7 @@
 using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Platform.Services;
 
-namespace Barrage.Desktop.Balance;
+namespace Barrage.Game.Autoplay.Balance;
 
 /// <summary>
 /// <c>--balance N</c>: the bot plays every regular level N times, seeds counted up from the first,

@@ -2,7 +2,7 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Platform.Storage;
 
-namespace Barrage.Desktop.Balance;
+namespace Barrage.Game.Autoplay.Balance;
 
 /// <summary>
 /// The progress a player is assumed to bring to a level: one upgrade per level already won, bought

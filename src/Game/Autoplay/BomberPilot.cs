@@ -5,7 +5,7 @@ using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
-namespace Barrage.Desktop.Autoplay;
+namespace Barrage.Game.Autoplay;
 
 /// <summary>
 /// Calls the line strike when its button is armed and an enemy stands where the mortar cannot

@@ -1,0 +1,58 @@
+using Barrage.Game.Flow;
+
+namespace Barrage.Game.Tests.Layering;
+
+public class FolderDependencyTests
+{
+    /// <summary>
+    /// Arrows that still point back up and close a loop, kept until they are taken out. Almost all
+    /// are the game manager reached as a singleton. A new arrow that closes a loop fails below; an
+    /// arrow taken out must leave this list too.
+    /// </summary>
+    private static readonly (string From, string To)[] KnownBackArrows =
+    [
+        ("Chests", "Flow"), ("Controllers", "Flow"), ("Defence", "Flow"), ("Economy", "Flow"), ("Levels", "Flow"),
+        ("Mortar", "Flow"), ("Presentation", "Flow"), ("Screens", "Flow"), ("Units", "Flow"),
+        ("Screens", "Chests"),
+        ("Levels", "Screens"),
+        ("Defence", "Levels"),
+        ("Units", "Levels"),
+        ("Economy", "Levels"),
+        ("Mortar", "Defence"),
+    ];
+
+    private static readonly FolderGraph Game = new(typeof(GameManager).Assembly, "Barrage.Game");
+
+    [Fact]
+    public void Subsystem_folders_form_no_new_loop()
+    {
+        var cycle = FolderGraph.FindCycle(Game.Edges.Except(KnownBackArrows));
+
+        Assert.True(cycle == null, cycle == null ? "" : "folders use each other in a loop: " + string.Join(" -> ", cycle)
+            + "\n" + string.Join("\n", cycle.Zip(cycle.Skip(1), (a, b) => $"  {a} -> {b}: {string.Join(", ", Game.Reasons(a, b))}")));
+    }
+
+    /// <summary>Authoring builds the game and the bot drives it from outside: the game's own folders use neither.</summary>
+    [Theory]
+    [InlineData("Authoring", "Autoplay")]
+    [InlineData("Autoplay")]
+    public void The_top_folders_are_used_only_from_above(string folder, params string[] users) =>
+        Assert.Empty(Game.Edges.Where(e => e.To == folder && !users.Contains(e.From))
+            .Select(e => $"{e.From}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
+
+    [Fact]
+    public void Every_known_back_arrow_still_exists() =>
+        Assert.Empty(KnownBackArrows.Except(Game.Edges));
+
+    [Theory]
+    [InlineData("A>B B>C", null)]
+    [InlineData("A>B B>A", "A B A")]
+    [InlineData("A>B B>C C>A D>A", "A B C A")]
+    [InlineData("A>B A>C C>B", null)]
+    public void A_loop_of_any_length_is_found(string arrows, string? loop)
+    {
+        var edges = arrows.Split(' ').Select(a => (a[..1], a[2..]));
+
+        Assert.Equal(loop, FolderGraph.FindCycle(edges) is { } found ? string.Join(" ", found) : null);
+    }
+}
