@@ -55,15 +55,20 @@ public sealed class AimViewTests
         h.Input.ScreenWidth = width;
         h.Input.ScreenHeight = height;
         var manager = PlayScene.Manager;
-        foreach (var hint in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<Barrage.Game.Screens.HUDPanel>().tip })
-            hint.SetActive(true);
+        // Every hint, the air-strike button (hidden on level 1 only) and every gunner post there is to buy.
+        foreach (var shown in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<Barrage.Game.Screens.HUDPanel>().tip, manager.bomberButton })
+            shown.SetActive(true);
+        foreach (var post in manager.upgradeManager.gunners)
+            post.SetActive(true);
         h.Frame();
         var camera = Camera.Main(h.Scene)!;
         var ui = h.Scene.GetSystem<UiSystem>();
 
-        foreach (var name in new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" })
+        var guarded = new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" }
+            .Select(name => (Name: name, Body: h.Find(name).Transform.Position))
+            .Concat(manager.upgradeManager.gunners.Select((post, i) => (Name: $"gunner post {i}", Body: post.Transform.Position)));
+        foreach (var (name, body) in guarded)
         {
-            var body = h.Find(name).Transform.Position;
             foreach (var part in new[] { body, body + Vector3.UnitY * 1.5f })
             {
                 var pixel = FloatingLabel.ScreenPoint(camera, part, width, height)!.Value;

@@ -144,7 +144,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     {
         var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
-        hint.GameObject.AddComponent<HiddenDuringChase>();
+        hint.GameObject.AddComponent<HiddenDuringCloseUps>();
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }
