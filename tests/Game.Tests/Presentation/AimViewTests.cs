@@ -64,12 +64,15 @@ public sealed class AimViewTests
         var camera = Camera.Main(h.Scene)!;
         var ui = h.Scene.GetSystem<UiSystem>();
 
+        Vector3[] crewParts = [Vector3.Zero, Vector3.UnitY * 1.5f];
+        // A post is a ring of sandbags 3 m across round a gun: its rim and top as well as its middle.
+        Vector3[] postParts = [Vector3.Zero, new(0f, 1.8f, 0f), new(1.5f, 0.6f, 0f), new(-1.5f, 0.6f, 0f), new(0f, 0.6f, 1.5f), new(0f, 0.6f, -1.5f)];
         var guarded = new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" }
-            .Select(name => (Name: name, Body: h.Find(name).Transform.Position))
-            .Concat(manager.upgradeManager.gunners.Select((post, i) => (Name: $"gunner post {i}", Body: post.Transform.Position)));
-        foreach (var (name, body) in guarded)
+            .Select(name => (Name: name, Body: h.Find(name).Transform.Position, Parts: crewParts))
+            .Concat(manager.upgradeManager.gunners.Select((post, i) => (Name: $"gunner post {i}", Body: post.Transform.Position, Parts: postParts)));
+        foreach (var (name, body, parts) in guarded)
         {
-            foreach (var part in new[] { body, body + Vector3.UnitY * 1.5f })
+            foreach (var part in parts.Select(offset => body + offset))
             {
                 var pixel = FloatingLabel.ScreenPoint(camera, part, width, height)!.Value;
                 var covering = ui.DrawOrder().Where(g => g.EffectiveAlpha > 0.01f && g.Rect.CanvasRect.Contains(ui.Scaler.ScreenToCanvas(pixel)));
