@@ -87,9 +87,9 @@ internal sealed record HudScreen(
     /// </summary>
     private static Animator BuildAirStrikeReminder(Transform button)
     {
-        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(200f, 72f)), cornerRadius: 36f);
+        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(170f, 64f)), cornerRadius: 32f);
         tag.RaycastTarget = false;
-        Ui.Label(tag.Transform, "Label", "RANK 2", 42f, r => r.Stretch());
+        Ui.Label(tag.Transform, "Label", "RANK 2", 36f, r => r.Stretch());
         var animator = tag.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController()
             .State("Bob", new Clip(loop: true, ease: Ease.Smooth).Scale("", (0f, 1f), (0.5f, 1.08f), (1f, 1f)));
