@@ -82,6 +82,30 @@ public sealed class AimViewTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_arcs_beads_stay_apart_on_screen_where_the_longest_aim_comes_down_toward_the_camera(int width, int height)
+    {
+        using var h = SettledOnLevel1();
+        var action = h.Get<MortarAction>();
+        var camera = Camera.Main(h.Scene)!;
+        action.direction = new Vector3(0f, action.LimitY.Y, action.LimitY.Y);
+        action.lineRenderer.SetPoints(action.SimulateArc());
+        var line = action.lineRenderer;
+        // Sizes on the line are pixels of a 1920-pixel-high view, whatever the window's width.
+        Vector2? Seen(Vector3 p) => FloatingLabel.ScreenPoint(camera, p, 1920f * width / height, 1920f);
+
+        var dots = PolylinePath.Dots(line.Points, line.Spacing);
+        var shown = PolylinePath.SpacedOnScreen(dots, Seen, line.ScreenGap!.Value).Select(i => Seen(dots[i])!.Value).ToList();
+
+        // A bead's dark rim is about one and a half times its width.
+        var rim = line.ScreenWidth!.Value * 1.4f;
+        var apart = shown.Zip(shown.Skip(1), Vector2.Distance).ToList();
+        Assert.True(apart.Min() >= rim, $"two beads {apart.Min():F1} px apart, rims {rim} wide, in a {width}x{height} window");
+        var landing = Seen(line.Points[^1])!.Value;
+        Assert.True(Vector2.Distance(shown[^1], landing) < line.ScreenGap.Value, "the beads stop short of the landing");
+    }
+
+    [Theory]
     [InlineData(160f, 0f)]
     [InlineData(-160f, 0f)]
     [InlineData(0f, 160f)]
