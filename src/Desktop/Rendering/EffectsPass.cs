@@ -99,12 +99,15 @@ internal sealed class EffectsPass : IDisposable
     private void DrawDots(PolylineRenderer line, in EffectsView view)
     {
         var dots = PolylinePath.Dots(line.Points, line.Spacing);
+        var shown = line.ScreenGap is { } gap
+            ? PolylinePath.SpacedOnScreen(dots, view.ReferencePixel, gap)
+            : Enumerable.Range(0, dots.Count).ToList();
         BeginQuads(_textures.Disc);
         for (var pass = 0; pass < 2; pass++)
         {
             var shade = pass == 0 ? (line.Color * RimShade).WithAlpha(line.Color.A) : line.Color;
             var grow = pass == 0 ? RimWidth : 1f;
-            for (var i = 0; i < dots.Count; i++)
+            foreach (var i in shown)
             {
                 var alpha = line.FadeInLength > 0 ? Math.Clamp(i * line.Spacing / line.FadeInLength, 0f, 1f) : 1f;
                 if (alpha <= 0) continue;
@@ -117,10 +120,8 @@ internal sealed class EffectsPass : IDisposable
 
     /// <summary>A dot's width in the world: fixed, or whatever keeps its size on screen at its distance.</summary>
     private static float DotWidth(PolylineRenderer line, Vector3 at, in EffectsView view) => line.ScreenWidth is { } pixels
-        ? pixels / ReferenceViewHeight * view.HeightPerDistance * MathF.Max(Vector3.Dot(at - view.Eye, view.Forward), 0.01f)
+        ? pixels / EffectsView.ReferenceHeight * view.HeightPerDistance * MathF.Max(Vector3.Dot(at - view.Eye, view.Forward), 0.01f)
         : line.Width;
-
-    private const float ReferenceViewHeight = 1920f;
 
     private static void Ribbon(IReadOnlyList<Vector3> points, Vector3 eye, float width, Raylib_cs.Color color, bool dashed, float spacing)
     {
@@ -190,36 +191,18 @@ internal sealed class EffectsPass : IDisposable
 /// Where the effects are seen from: the eye and its axes, the view's height in world units per
 /// unit of depth (2 tan(fov / 2)), and the real time for pulses.
 /// </summary>
-internal readonly record struct EffectsView(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float HeightPerDistance, double Seconds);
-
-/// <summary>Distances along a polyline: where its dots sit and which stretches its dashes cover.</summary>
-internal static class PolylinePath
+internal readonly record struct EffectsView(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float HeightPerDistance, double Seconds)
 {
-    /// <summary>Points every <paramref name="spacing"/> world units from the first point on.</summary>
-    public static List<Vector3> Dots(IReadOnlyList<Vector3> points, float spacing)
-    {
-        var dots = new List<Vector3>();
-        if (points.Count == 0) return dots;
-        spacing = MathF.Max(spacing, 0.01f);
-        dots.Add(points[0]);
-        var untilNext = spacing;
-        for (var i = 0; i + 1 < points.Count; i++)
-        {
-            var a = points[i];
-            var segment = points[i + 1] - a;
-            var length = segment.Length();
-            var along = 0f;
-            while (length - along >= untilNext)
-            {
-                along += untilNext;
-                dots.Add(a + segment * (along / length));
-                untilNext = spacing;
-            }
-            untilNext -= length - along;
-        }
-        return dots;
-    }
+    /// <summary>The view height that sizes given in pixels refer to; they scale with the window's height.</summary>
+    public const float ReferenceHeight = 1920f;
 
-    /// <summary>Dashes fill the first 60 % of every spacing period.</summary>
-    public static bool InDash(float distance, float spacing) => spacing <= 0 || distance % spacing < spacing * 0.6f;
+    /// <summary>Where a point shows, in pixels of a view <see cref="ReferenceHeight"/> high from its centre; null behind the eye.</summary>
+    public Vector2? ReferencePixel(Vector3 at)
+    {
+        var offset = at - Eye;
+        var depth = Vector3.Dot(offset, Forward);
+        if (depth < 0.01f) return null;
+        var scale = ReferenceHeight / (depth * HeightPerDistance);
+        return new Vector2(Vector3.Dot(offset, Right), Vector3.Dot(offset, Up)) * scale;
+    }
 }

@@ -20,6 +20,12 @@ public sealed class PolylineRenderer : DrawnComponent
     /// </summary>
     public float? ScreenWidth { get; set; }
 
+    /// <summary>
+    /// For dots: when set, the least distance between two drawn dots on screen, in pixels of a
+    /// 1920-pixel-high view. Dots closer than that to the last one drawn are left out.
+    /// </summary>
+    public float? ScreenGap { get; set; }
+
     /// <summary>World distance from the first point over which the line fades in from nothing.</summary>
     public float FadeInLength { get; set; }
 

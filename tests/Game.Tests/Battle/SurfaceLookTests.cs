@@ -25,6 +25,25 @@ public sealed class SurfaceLookTests
         Assert.True(brightness.Max() - brightness.Min() > 0.25f, $"tints run {brightness.Min():F2}..{brightness.Max():F2}");
     }
 
+    /// <summary>Snow under the sun washes out toward white unless its hollows and tracks are plainly darker and blue-grey.</summary>
+    [Fact]
+    public void Snow_has_blue_grey_hollows_and_tracks_that_stand_out_from_the_drifts()
+    {
+        using var battle = RealBattle.Start(level: 3);
+        var ground = Renderer(battle, "Ground");
+        var paint = ground.SharedMaterial.Color;
+        var shown = ground.Mesh.Colors.ToArray().Select(t => t * paint).OrderBy(c => c.R + c.G + c.B).ToList();
+        var hollows = shown.Take(shown.Count / 10).ToList();
+        var drifts = shown.Skip(shown.Count * 9 / 10).ToList();
+        float Brightness(IEnumerable<Color> colors) => colors.Average(c => c.R + c.G + c.B);
+
+        Assert.True(Brightness(hollows) < Brightness(drifts) - 0.45f, $"hollows {Brightness(hollows):F2} beside drifts {Brightness(drifts):F2}");
+        Assert.True(hollows.Average(c => c.B - c.R) > 0.15f, "the hollows are grey, not blue-grey");
+        var mean = new Color(shown.Average(c => c.R), shown.Average(c => c.G), shown.Average(c => c.B));
+        var track = battle.Scene.FindAll<MeshRenderer>().First(r => r.GameObject.Name == "Track").SharedMaterial.Color;
+        Assert.True(Distance(track, mean) > 0.35f, $"track {track} on snow {mean}");
+    }
+
     [Fact]
     public void The_sea_is_a_deep_colour_apart_from_the_sky_and_moves()
     {

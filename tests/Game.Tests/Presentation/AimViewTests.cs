@@ -55,22 +55,54 @@ public sealed class AimViewTests
         h.Input.ScreenWidth = width;
         h.Input.ScreenHeight = height;
         var manager = PlayScene.Manager;
-        foreach (var hint in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<Barrage.Game.Screens.HUDPanel>().tip })
-            hint.SetActive(true);
+        // Every hint, the air-strike button (hidden on level 1 only) and every gunner post there is to buy.
+        foreach (var shown in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<Barrage.Game.Screens.HUDPanel>().tip, manager.bomberButton })
+            shown.SetActive(true);
+        foreach (var post in manager.upgradeManager.gunners)
+            post.SetActive(true);
         h.Frame();
         var camera = Camera.Main(h.Scene)!;
         var ui = h.Scene.GetSystem<UiSystem>();
 
-        foreach (var name in new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" })
+        Vector3[] crewParts = [Vector3.Zero, Vector3.UnitY * 1.5f];
+        // A post is a ring of sandbags 3 m across round a gun: its rim and top as well as its middle.
+        Vector3[] postParts = [Vector3.Zero, new(0f, 1.8f, 0f), new(1.5f, 0.6f, 0f), new(-1.5f, 0.6f, 0f), new(0f, 0.6f, 1.5f), new(0f, 0.6f, -1.5f)];
+        var guarded = new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" }
+            .Select(name => (Name: name, Body: h.Find(name).Transform.Position, Parts: crewParts))
+            .Concat(manager.upgradeManager.gunners.Select((post, i) => (Name: $"gunner post {i}", Body: post.Transform.Position, Parts: postParts)));
+        foreach (var (name, body, parts) in guarded)
         {
-            var body = h.Find(name).Transform.Position;
-            foreach (var part in new[] { body, body + Vector3.UnitY * 1.5f })
+            foreach (var part in parts.Select(offset => body + offset))
             {
                 var pixel = FloatingLabel.ScreenPoint(camera, part, width, height)!.Value;
                 var covering = ui.DrawOrder().Where(g => g.EffectiveAlpha > 0.01f && g.Rect.CanvasRect.Contains(ui.Scaler.ScreenToCanvas(pixel)));
                 Assert.True(!covering.Any(), $"{name} at {pixel} lies under {string.Join(", ", covering.Select(g => g.GameObject.Name))} in a {width}x{height} window");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_arcs_beads_stay_apart_on_screen_where_the_longest_aim_comes_down_toward_the_camera(int width, int height)
+    {
+        using var h = SettledOnLevel1();
+        var action = h.Get<MortarAction>();
+        var camera = Camera.Main(h.Scene)!;
+        action.direction = new Vector3(0f, action.LimitY.Y, action.LimitY.Y);
+        action.lineRenderer.SetPoints(action.SimulateArc());
+        var line = action.lineRenderer;
+        // Sizes on the line are pixels of a 1920-pixel-high view, whatever the window's width.
+        Vector2? Seen(Vector3 p) => FloatingLabel.ScreenPoint(camera, p, 1920f * width / height, 1920f);
+
+        var dots = PolylinePath.Dots(line.Points, line.Spacing);
+        var shown = PolylinePath.SpacedOnScreen(dots, Seen, line.ScreenGap!.Value).Select(i => Seen(dots[i])!.Value).ToList();
+
+        // A bead's dark rim is about one and a half times its width.
+        var rim = line.ScreenWidth!.Value * 1.4f;
+        var apart = shown.Zip(shown.Skip(1), Vector2.Distance).ToList();
+        Assert.True(apart.Min() >= rim, $"two beads {apart.Min():F1} px apart, rims {rim} wide, in a {width}x{height} window");
+        var landing = Seen(line.Points[^1])!.Value;
+        Assert.True(Vector2.Distance(shown[^1], landing) < line.ScreenGap.Value, "the beads stop short of the landing");
     }
 
     [Theory]

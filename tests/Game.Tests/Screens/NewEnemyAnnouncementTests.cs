@@ -53,6 +53,30 @@ public sealed class NewEnemyAnnouncementTests
     }
 
     [Fact]
+    public void The_hud_tip_is_faded_out_while_the_announcement_covers_its_place_and_back_after()
+    {
+        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: h =>
+        {
+            PlayScene.SeenAll(h);
+            StoredKeys.Named(UnitType.soldier).Write(h.Store, 0);
+        });
+        PlayScene.Play(h);
+        var manager = PlayScene.Manager;
+        var tip = h.Get<HUDPanel>().tip.GetComponent<Image>()!;
+        var shown = tip.EffectiveAlpha;
+        Assert.True(shown > 0.5f, $"the tip shows at {shown} before any enemy came");
+
+        Assert.True(h.RunUntil(() => manager.newEnemyPanel.ActiveSelf, maxSeconds: 3f), "no announcement came");
+        h.Frame();
+        Assert.True(tip.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, tip.EffectiveAlpha);
+
+        Assert.True(h.RunUntil(() => !manager.newEnemyPanel.ActiveSelf, maxSeconds: Level.NewEnemyShowTime + 1f));
+        h.Frame();
+        Assert.Equal(shown, tip.EffectiveAlpha, 3);
+    }
+
+    [Fact]
     public void A_kind_already_met_is_not_announced_again()
     {
         using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);

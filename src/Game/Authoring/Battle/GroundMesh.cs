@@ -93,7 +93,8 @@ internal sealed record SurfaceTints(Color Shade, Color Light, Color Spot, float 
 
     public static SurfaceTints For(Levels.EnvironmentType environment) => environment switch
     {
-        Levels.EnvironmentType.Snowy => new(new Color(0.74f, 0.81f, 0.93f), new Color(0.97f, 0.98f, 1f), new Color(0.82f, 0.87f, 0.96f), 12f, 0.15f),
+        // Snow under a bright sun washes out: deep blue-grey hollows between the drifts keep it from reading as flat white.
+        Levels.EnvironmentType.Snowy => new(new Color(0.62f, 0.7f, 0.86f), Color.White, new Color(0.7f, 0.76f, 0.88f), 11f, 0.22f),
         Levels.EnvironmentType.beach => new(new Color(0.9f, 0.86f, 0.77f), Color.White, new Color(0.93f, 0.9f, 0.84f), 12f, 0.12f),
         Levels.EnvironmentType.desert => new(new Color(0.88f, 0.76f, 0.66f), new Color(1f, 0.98f, 0.93f), new Color(0.8f, 0.7f, 0.6f), 16f, 0.1f),
         // Grass with worn, earthy spots.

@@ -115,7 +115,7 @@ internal sealed record SceneryLook(Color Land, Color Track, Color[] Hills, Color
 {
     public static SceneryLook For(EnvironmentType environment) => environment switch
     {
-        EnvironmentType.Snowy => new(Color.FromHex("#DCE7F0"), Color.FromHex("#C8D5E0"), [Color.FromHex("#EEF4F9"), Color.FromHex("#C9D6E2")], [Color.FromHex("#2F5E4A"), Color.FromHex("#3B6F57")]),
+        EnvironmentType.Snowy => new(Color.FromHex("#CFDBE8"), Color.FromHex("#93A5BB"), [Color.FromHex("#EEF4F9"), Color.FromHex("#C9D6E2")], [Color.FromHex("#2F5E4A"), Color.FromHex("#3B6F57")]),
         EnvironmentType.beach => new(Color.FromHex("#E6CF94"), Color.FromHex("#DCC48A"), [Color.FromHex("#8DB25A"), Color.FromHex("#77A04C")], [Color.FromHex("#3E8E3A"), Color.FromHex("#4E9F45")]),
         EnvironmentType.desert => new(Color.FromHex("#D7AE6E"), Color.FromHex("#C9A064"), [Color.FromHex("#D9A662"), Color.FromHex("#C48E4E")], [Color.FromHex("#6E9B3E"), Color.FromHex("#7FA84A")]),
         _ => new(Color.FromHex("#74B653"), Color.FromHex("#A3A865"), [Color.FromHex("#5E9E47"), Color.FromHex("#6DAD52")], [Color.FromHex("#2F7A35"), Color.FromHex("#3E8E3A")]),

@@ -119,16 +119,22 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         return soldier;
     }
 
+    /// <summary>The least distance between two of the arc's beads on a 1920-pixel-high screen: just clear of their dark rims.</summary>
+    public const float ArcBeadGap = 36f;
+
     /// <summary>The thick dotted arc, drawn in the world over everything it crosses.</summary>
     private static PolylineRenderer Arc(Scene scene)
     {
         var line = scene.Create("Arc").AddComponent<PolylineRenderer>();
         line.Width = 0.32f;
         line.Style = PolylineStyle.Dotted;
-        line.Spacing = 0.55f;
+        // Fine steps in the world; the gap on screen picks which of them are drawn, so the beads lie
+        // evenly on screen however the arc runs toward the camera.
+        line.Spacing = 0.15f;
         line.Color = ArcColor;
         // One size on screen from the muzzle to the far field, and no blob of dots at the muzzle.
         line.ScreenWidth = 24f;
+        line.ScreenGap = ArcBeadGap;
         line.FadeInLength = 3f;
         return line;
     }
@@ -144,7 +150,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     {
         var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
-        hint.GameObject.AddComponent<HiddenDuringChase>();
+        hint.GameObject.AddComponent<HiddenDuringCloseUps>();
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

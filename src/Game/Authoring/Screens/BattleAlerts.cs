@@ -18,13 +18,14 @@ internal static class BattleAlerts
 
     /// <summary>
     /// A banner across the top and a name card across the bottom, leaving the middle of the screen
-    /// open: there the show camera frames the new unit itself.
+    /// open: there the show camera frames the new unit itself. The banner hangs below the level bar;
+    /// the hints that share its place fade out while it shows.
     /// </summary>
     public static GameObject NewEnemy(Transform canvas)
     {
         var root = Ui.Panel(canvas, "NewEnemyPanel", active: false);
         var banner = Widgets.Tag(root.Transform, "Banner", "NEW ENEMY!", Palette.Red.Face,
-            r => r.Place(Anchor.Top, new Vector2(0f, -230f), new Vector2(760f, 150f)), 104f);
+            r => r.Place(Anchor.Top, new Vector2(0f, -310f), new Vector2(760f, 150f)), 104f);
         banner.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.06f);
 
         // Opaque, so the HUD's hint beneath it does not show through the name.

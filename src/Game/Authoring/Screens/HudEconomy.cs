@@ -23,7 +23,7 @@ internal static class HudEconomy
 
         var tip = Widgets.Tag(root, "Tip", "DRAG TO AIM  -  HOLD TO CHARGE  -  LIFT TO FIRE", Palette.Track,
             r => r.Place(Anchor.Top, HudHints.TipPosition, HudHints.TipSize), HudHints.TipFontSize);
-        tip.GameObject.AddComponent<Presentation.HiddenDuringChase>();
+        tip.GameObject.AddComponent<Presentation.HiddenDuringCloseUps>();
         panel.tip = tip.GameObject;
 
         panel.joystickCanvas = Ui.Group(root, "JoystickCanvas", r => r.Stretch());

@@ -17,7 +17,10 @@ internal sealed record HudScreen(
     Animator BomberReminder,
     Button PauseButton)
 {
-    private static readonly Vector2 BomberButtonSize = new(240f, 240f);
+    // Tucked into the bottom-right corner, under the far right gunner post that stands just above
+    // it in the portrait view; small enough that its pulse stays clear of the post too.
+    private static readonly Vector2 BomberButtonSize = new(170f, 170f);
+    private static readonly Vector2 BomberButtonPosition = new(-24f, 20f);
 
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
     public void WireTo(GameManager manager)
@@ -64,11 +67,11 @@ internal sealed record HudScreen(
     private static (GameObject Button, Image Meter) BuildAirStrikeButton(Transform hud)
     {
         var radius = BomberButtonSize.X / 2;
-        var rim = Ui.Box(hud, "BomberButton", Palette.Night, r => r.Place(Anchor.BottomRight, new Vector2(-50f, 200f), BomberButtonSize), cornerRadius: radius);
+        var rim = Ui.Box(hud, "BomberButton", Palette.Night, r => r.Place(Anchor.BottomRight, BomberButtonPosition, BomberButtonSize), cornerRadius: radius);
         var meter = Ui.Fill(rim.Transform, "BomberSlider", Palette.Gold, r => r.Stretch(), FillMethod.Radial360, cornerRadius: radius);
         meter.Sprite = "circle"; // a round sweep, not a square wedge around the round button
-        var icon = Ui.Box(rim.Transform, "Icon", Palette.Orange.Face, r => r.Stretch(22f), cornerRadius: radius - 22f);
-        Ui.Label(icon.Transform, "Label", "AIR\nSTRIKE", 46f, r => r.Stretch());
+        var icon = Ui.Box(rim.Transform, "Icon", Palette.Orange.Face, r => r.Stretch(16f), cornerRadius: radius - 16f);
+        Ui.Label(icon.Transform, "Label", "AIR\nSTRIKE", 36f, r => r.Stretch());
         rim.GameObject.AddComponent<Button>();
         rim.GameObject.AddComponent<Animator>().Controller = new AnimatorController()
             .State("Idle")
@@ -78,12 +81,15 @@ internal sealed record HudScreen(
         return (rim.GameObject, meter);
     }
 
-    /// <summary>A pulsing tag on top of the locked air-strike button (child 2), hidden with it.</summary>
+    /// <summary>
+    /// A pulsing tag across the locked air-strike button (child 2), hidden with it. It lies over the
+    /// button rather than above it, where the gunner post stands.
+    /// </summary>
     private static Animator BuildAirStrikeReminder(Transform button)
     {
-        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Top, new Vector2(0f, 70f), new Vector2(260f, 84f)), cornerRadius: 42f);
+        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(170f, 64f)), cornerRadius: 32f);
         tag.RaycastTarget = false;
-        Ui.Label(tag.Transform, "Label", "RANK 2", 48f, r => r.Stretch());
+        Ui.Label(tag.Transform, "Label", "RANK 2", 36f, r => r.Stretch());
         var animator = tag.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController()
             .State("Bob", new Clip(loop: true, ease: Ease.Smooth).Scale("", (0f, 1f), (0.5f, 1.08f), (1f, 1f)));
