@@ -34,7 +34,7 @@ internal static class HomeScreen
         play.GameObject.SetActive(false);
         home.button = play.GameObject;
 
-        SkinPickerBuilder.Build(root.Transform, r => r.Place(Anchor.Top, new Vector2(0f, -385f), new Vector2(1000f, 190f)));
+        SkinPickerBuilder.Build(root.Transform, new Vector2(0f, -385f));
         ShopBuilder.Build(root.Transform, game, content, play.GameObject);
         return root;
     }

@@ -10,22 +10,41 @@ namespace Barrage.Game.Authoring.Screens;
 internal static class SkinPickerBuilder
 {
     private static readonly Vector2 OptionSize = new(230f, 130f);
+    private const float Gap = 16f;
+    private const float CaptionFontSize = 36f;
 
-    public static void Build(Transform parent, Action<UiRect> place)
+    // A landscape window is too low for the row between the title and the shop: beside the shop the
+    // skins stand two by two, with room to spare even on a 4:3 window.
+    private static readonly Vector2 PortraitRow = new(1000f, 190f);
+    private static readonly Vector2 LandscapeBlock = new(2 * OptionSize.X + Gap, 2 * (OptionSize.Y + Gap) + 96f);
+
+    /// <summary>The picker at <paramref name="portraitPosition"/> under the top edge on a portrait screen, beside the shop on the left on a landscape one.</summary>
+    public static void Build(Transform parent, Vector2 portraitPosition)
     {
-        var row = Ui.Group(parent, "SkinPicker", place);
+        var row = Ui.Group(parent, "SkinPicker", r => r.Place(Anchor.Top, portraitPosition, PortraitRow));
+        Orient(row.GetComponent<UiRect>()!, new(Anchor.Top, portraitPosition, PortraitRow), new(Anchor.Left, new Vector2(Gap, 0f), LandscapeBlock));
         var skins = SkinContent.Shipped.Create();
-        var pitch = OptionSize.X + 16f;
+        var pitch = OptionSize + new Vector2(Gap);
         for (var i = 0; i < skins.Count; i++)
         {
-            var x = (i - (skins.Count - 1) / 2f) * pitch;
-            Option(row.Transform, i, skins[i], r => r.Place(Anchor.Top, new Vector2(x, 0f), OptionSize));
+            var inRow = new Vector2((i - (skins.Count - 1) / 2f) * pitch.X, 0f);
+            var inBlock = new Vector2((i % 2 - 0.5f) * pitch.X, -(i / 2) * pitch.Y);
+            var option = Option(row.Transform, i, skins[i], r => r.Place(Anchor.Top, inRow, OptionSize));
+            Orient(option, new(Anchor.Top, inRow, OptionSize), new(Anchor.Top, inBlock, OptionSize));
         }
-        Ui.Label(row.Transform, "Caption", "SKINS: WIN LOCKED ONES IN THE CHEST ROOM", 36f,
-            r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1000f, 48f)));
+        var caption = Ui.Label(row.Transform, "Caption", "SKINS: WIN LOCKED ONES IN THE CHEST ROOM", CaptionFontSize,
+            r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(PortraitRow.X, 48f)));
+        Orient(caption.Rect, new(Anchor.Bottom, Vector2.Zero, new Vector2(PortraitRow.X, 48f)), new(Anchor.Bottom, Vector2.Zero, new Vector2(LandscapeBlock.X, 96f)));
     }
 
-    private static void Option(Transform row, int index, SkinData skin, Action<UiRect> place)
+    private static void Orient(UiRect rect, OrientationLayout.Placement portrait, OrientationLayout.Placement landscape) =>
+        rect.GameObject.AddComponent<OrientationLayout>(l =>
+        {
+            l.portrait = portrait;
+            l.landscape = landscape;
+        });
+
+    private static UiRect Option(Transform row, int index, SkinData skin, Action<UiRect> place)
     {
         var plate = Ui.Box(row, "SkinOption" + index, Palette.Track, place, cornerRadius: 30f);
         var option = plate.GameObject.AddComponent<SkinOption>();
@@ -51,5 +70,6 @@ internal static class SkinPickerBuilder
         option.lockedMark = locked.GameObject;
 
         plate.GameObject.AddComponent<Button>().OnClick(option.Select);
+        return plate.Rect;
     }
 }
