@@ -28,15 +28,13 @@ internal static class ScalingProbe
                 worst[size] = Math.Max(worst[size], times.Max());
                 bytes[size] += allocated;
             }
-        var medians = sizes.ToDictionary(s => s, s => Median(samples[s]));
-        var cpuMedians = sizes.ToDictionary(s => s, s => Median(cpuSamples[s]));
+        var medians = sizes.ToDictionary(s => s, s => FrameStats.Median(samples[s]));
+        var cpuMedians = sizes.ToDictionary(s => s, s => FrameStats.Median(cpuSamples[s]));
         var baseline = cpuMedians.GetValueOrDefault(500, cpuMedians[sizes[0]]);
         Console.WriteLine("enemies | cpu median ms | ratio | wall median ms | worst wall ms | B/frame");
         foreach (var size in sizes)
             Console.WriteLine($"{size,7} | {cpuMedians[size],13:F3} | {cpuMedians[size] / baseline,5:F2} | {medians[size],14:F3} | {worst[size],13:F2} | {bytes[size] / samples[size].Count,7:N0}");
     }
-
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static (List<double> Times, List<double> CpuTimes, long Bytes) PlayBattle(int enemies)
     {

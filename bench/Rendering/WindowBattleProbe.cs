@@ -45,7 +45,7 @@ internal static class WindowBattleProbe
             Print("battle", battle);
             Print("no ui", withoutUi);
             Print("bare", bare);
-            Console.WriteLine($"main-thread cpu, battle / bare: {Median(battle.Cpu) / Median(bare.Cpu):F2}x");
+            Console.WriteLine($"main-thread cpu, battle / bare: {FrameStats.Median(battle.Cpu) / FrameStats.Median(bare.Cpu):F2}x");
         }
         finally
         {
@@ -82,14 +82,6 @@ internal static class WindowBattleProbe
     private static void Print(string name, (List<double> Wall, List<double> Cpu) m)
     {
         var over = m.Wall.Count(t => t > 1000.0 / 60) * 100.0 / m.Wall.Count;
-        Console.WriteLine($"{name,-6} | {Median(m.Wall),11:F2} | {Percentile(m.Wall, 0.95),8:F2} | {Percentile(m.Wall, 0.99),8:F2} | {over,11:F0}% | {Median(m.Cpu),22:F2} | {Percentile(m.Cpu, 0.95),7:F2}");
-    }
-
-    private static double Median(List<double> values) => Percentile(values, 0.5);
-
-    private static double Percentile(List<double> values, double share)
-    {
-        var sorted = values.Order().ToList();
-        return sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * share))];
+        Console.WriteLine($"{name,-6} | {FrameStats.Median(m.Wall),11:F2} | {FrameStats.Percentile(m.Wall, 0.95),8:F2} | {FrameStats.Percentile(m.Wall, 0.99),8:F2} | {over,11:F0}% | {FrameStats.Median(m.Cpu),22:F2} | {FrameStats.Percentile(m.Cpu, 0.95),7:F2}");
     }
 }

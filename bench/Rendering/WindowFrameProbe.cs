@@ -57,8 +57,8 @@ internal static class WindowFrameProbe
             Report("bare", bareTimes);
             Report($"busy ({units} units alive at the end)", busyTimes);
             foreach (var (name, h) in new[] { ("bare", bare), ("busy", busy) })
-                Console.WriteLine($"{name} medians: engine frame {Median(Split[h].Select(s => s.Simulate).ToList()):F2} ms, 3D {Median(Split[h].Select(s => s.World).ToList()):F2} ms, interface {Median(Split[h].Select(s => s.Ui).ToList()):F2} ms, swap {Median(Split[h].Select(s => s.Swap).ToList()):F2} ms");
-            Console.WriteLine($"median ratio busy / bare: {Median(busyTimes) / Median(bareTimes):F2}");
+                Console.WriteLine($"{name} medians: engine frame {FrameStats.Median(Split[h].Select(s => s.Simulate).ToList()):F2} ms, 3D {FrameStats.Median(Split[h].Select(s => s.World).ToList()):F2} ms, interface {FrameStats.Median(Split[h].Select(s => s.Ui).ToList()):F2} ms, swap {FrameStats.Median(Split[h].Select(s => s.Swap).ToList()):F2} ms");
+            Console.WriteLine($"median ratio busy / bare: {FrameStats.Median(busyTimes) / FrameStats.Median(bareTimes):F2}");
         }
         finally
         {
@@ -122,9 +122,6 @@ internal static class WindowFrameProbe
 
     private static void Report(string name, List<double> times)
     {
-        var sorted = times.Order().ToList();
-        Console.WriteLine($"{name}: {sorted.Count} frames, median {Median(sorted):F2} ms, p95 {sorted[sorted.Count * 95 / 100]:F2} ms, p99 {sorted[sorted.Count * 99 / 100]:F2} ms, max {sorted[^1]:F2} ms");
+        Console.WriteLine($"{name}: {times.Count} frames, median {FrameStats.Median(times):F2} ms, p95 {FrameStats.Percentile(times, 0.95):F2} ms, p99 {FrameStats.Percentile(times, 0.99):F2} ms, max {times.Max():F2} ms");
     }
-
-    private static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
 }
