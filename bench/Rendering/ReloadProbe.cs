@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Barrage.Game.Authoring;
+using Barrage.Testing;
+
+namespace Barrage.Bench.Rendering;
+
+/// <summary>
+/// Headless: the play scene reloaded again and again, split into tearing the old scene down, building
+/// and activating the new one, and its first frames; with the collections that ran in each part.
+/// dotnet run -c Release --project bench -- probe-reload [reloads]
+/// </summary>
+internal static class ReloadProbe
+{
+    public static void Run(int reloads)
+    {
+        using var harness = new Harness(seed: 3);
+        SceneRoute.Prepare(harness);
+        harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
+        harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
+        harness.Frames(60);
+        Console.WriteLine($"{"reload",6} {"unload",8} {"build",8} {"frame 1",8} {"frame 2",8} {"frame 3",8}   gen0/1/2 during build, frames");
+        for (var i = 0; i < reloads; i++)
+        {
+            var unload = Time(() => harness.Engine.Scenes.UnloadActive(), out _);
+            var build = Time(() => harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene), out var buildGc);
+            var first = Time(harness.Frame, out var firstGc);
+            var second = Time(harness.Frame, out _);
+            var third = Time(harness.Frame, out _);
+            Console.WriteLine($"{i,6} {unload,8:F2} {build,8:F2} {first,8:F2} {second,8:F2} {third,8:F2}   {buildGc}, {firstGc}");
+            harness.Frames(30);
+        }
+    }
+
+    private static double Time(Action action, out string collections)
+    {
+        var before = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+        var start = Stopwatch.GetTimestamp();
+        action();
+        var time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        collections = $"{GC.CollectionCount(0) - before.Item1}/{GC.CollectionCount(1) - before.Item2}/{GC.CollectionCount(2) - before.Item3}";
+        return time;
+    }
+}
