@@ -8,7 +8,7 @@ using BenchmarkDotNet.Running;
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
-// The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads]
+// The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
 if (args is ["probe-battle", ..])
@@ -41,7 +41,7 @@ if (args is ["probe-load", ..])
 }
 if (args is ["probe-reload", ..])
 {
-    ReloadProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 20);
+    ReloadProbe.Run(args.Length > 1 && int.TryParse(args[1], out var reloads) ? reloads : 20, args.Contains("--window"));
     return;
 }
 if (args is ["probe-spawn", ..])

@@ -63,6 +63,7 @@ internal static class SceneLoadProbe
         harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         var shown = Stopwatch.GetTimestamp();
         var shownCpu = CpuClock.Thread();
+        var shownCollections = 0;
         harness.Engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
         foreach (var change in SceneRoute.Changes())
         {
@@ -78,7 +79,11 @@ internal static class SceneLoadProbe
                 engine += Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 if (!ReferenceEquals(before, harness.Scene)) continue;
                 Raylib.BeginDrawing();
-                drawer.Draw(harness.Scene);
+                var drawStart = Stopwatch.GetTimestamp();
+                drawer.Scene.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var world = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                drawer.Ui.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var ui = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - world;
                 Raylib.EndDrawing();
                 var time = Stopwatch.GetElapsedTime(shown).TotalMilliseconds;
                 var cpu = CpuClock.Thread() - shownCpu;
@@ -86,7 +91,10 @@ internal static class SceneLoadProbe
                 shownCpu = CpuClock.Thread();
                 times.Wall.Add(time);
                 times.Cpu.Add(cpu);
-                if (time > Reported) Console.WriteLine($"run {run}, {change.Name}, frame {i}: {time:F1} ms (main thread CPU {cpu:F1} ms), of which the engine {engine:F1} ms");
+                var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+                if (time > Reported || cpu > Reported)
+                    Console.WriteLine($"run {run}, {change.Name}, frame {i}: {time:F1} ms (main thread CPU {cpu:F1} ms), of which the engine {engine:F1} ms, 3D {world:F1}, interface {ui:F1}; collections {collections - shownCollections}");
+                shownCollections = collections;
                 engine = 0;
             }
         }

@@ -70,6 +70,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, "ON")]
+    [InlineData(true, "OFF")]
+    public void The_shake_row_tells_whether_the_camera_really_shakes(bool hapticsOffOnTheCommandLine, string shown)
+    {
+        var store = new MemoryKeyValueStore();
+        using var h = PlayScene.Start(4, store: store, prepare: p =>
+        {
+            var shake = new ShakeHaptics(() => p.Engine.Time.UnscaledNow);
+            p.Engine.Services.Register(shake);
+            if (hapticsOffOnTheCommandLine) p.Engine.Services.Register(new ShakeVeto());
+            new PlayerSettings(store, p.Log).Apply(p.Engine.Services);
+        });
+        h.Frames(2);
+
+        PlayScene.Press(h, "HomeSettingsButton");
+
+        Assert.True(new PlayerSettings(store, h.Log).CameraShake);
+        Assert.Equal(shown, h.Find("ShakeSwitch").GetComponentInChildren<Text>(includeInactive: true)!.Content);
+        Assert.Equal(!hapticsOffOnTheCommandLine, h.Engine.Services.Get<ShakeHaptics>().IsSupported);
+    }
+
+    [Theory]
     [InlineData("MusicVolume", 250)]
     [InlineData("MusicVolume", -1)]
     [InlineData("EffectsVolume", 101)]
