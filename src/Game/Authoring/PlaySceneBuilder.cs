@@ -61,9 +61,7 @@ internal sealed class PlaySceneBuilder
         _upgradeManager.Configure(_economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
-        var music = _scene.Create("Music");
-        var musicSource = music.AddComponent<SoundSource>();
-        music.AddComponent<MusicPlayer>(player => player.source = musicSource);
+        _scene.Create("Music").AddComponent<MusicPlayer>();
         Battle.BattleAuthoring.Install(managers);
         // Before any skinned widget, so every one finds the selection at its first frame.
         _scene.Create("SkinManager").AddComponent<SkinManager>().skins = SkinContent.Shipped.Create();

@@ -191,4 +191,25 @@ public sealed class SettingsTests : IDisposable
         Assert.False(output.IsPaused(voice));
         Assert.False(output.WasStopped(voice));
     }
+
+    [Fact]
+    public void The_music_plays_on_through_reloads_and_a_reload_from_the_pause_screen_lets_it_go_on()
+    {
+        var output = new RecordingSoundOutput();
+        using var h = PlayScene.Start(4, prepare: p => p.Engine.Services.Register<ISoundOutput>(output));
+        h.Frames(2);
+        var (voice, _) = Assert.Single(output.Played, p => p.Request.Kind == SoundKind.Music);
+
+        PlayScene.Manager.SetState(GameState.Replay);
+        h.Frames(3);
+        h.Find("PauseScreen").SetActive(true);
+        h.Frame();
+        Assert.True(output.IsPaused(voice));
+        h.Get<PauseButton>().Exit();
+        h.Frames(3);
+
+        Assert.Single(output.Played, p => p.Request.Kind == SoundKind.Music);
+        Assert.False(output.WasStopped(voice));
+        Assert.False(output.IsPaused(voice));
+    }
 }
