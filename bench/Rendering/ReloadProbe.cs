@@ -43,7 +43,7 @@ internal static class ReloadProbe
     private static void Run(int reloads, Action draw)
     {
         using var harness = new Harness(seed: 3);
-        SceneRoute.Prepare(harness);
+        SceneTour.Prepare(harness.Store);
         harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
         for (var i = 0; i < 60; i++) Frame(harness, draw);

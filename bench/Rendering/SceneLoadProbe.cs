@@ -7,17 +7,22 @@ using Raylib_cs;
 namespace Barrage.Bench.Rendering;
 
 /// <summary>
-/// Every scene change of the game in the real 540x960 window, walked as <see cref="SceneRoute"/> lays
+/// Every scene change of the game in the real 540x960 window, walked as <see cref="SceneTour"/> lays
 /// out and drawn frame by frame as the window loop does (a scene that has not had its first frame is
-/// not drawn). A frame's time is from one shown picture to the next, as the player sees it. Prints
-/// every frame over 33 ms and, per change, the worst frame and the 99th percentile over all runs.
-/// With --warm-up it prepares first as the game's window does.
+/// not drawn). A frame's time runs from one shown picture to the next, as the player sees it; beside it
+/// the main thread's CPU time, which the machine's other work does not inflate. Prints every frame over
+/// 33 ms and, per change, the worst frame and the 99th percentile over all runs. With --warm-up it
+/// prepares first as the game's window does (code compiled ahead, the tour rehearsed unseen).
 /// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
 /// </summary>
 internal static class SceneLoadProbe
 {
     private const double Reported = 1000.0 / 30;
+    private const float Watch = 2f;
     private const int MostFrames = 1200;
+
+    /// <summary>One change's shown frames: wall time and the main thread's CPU time, in milliseconds.</summary>
+    private sealed record Frames(List<double> Wall, List<double> Cpu);
 
     public static void Run(int runs, bool warmUp)
     {
@@ -38,8 +43,8 @@ internal static class SceneLoadProbe
             {
                 var rehearsed = Stopwatch.GetTimestamp();
                 using var rehearsal = new Harness(seed: 0);
-                SceneRehearsal.Run(rehearsal.Engine, drawer);
-                Console.WriteLine($"start rehearsed unseen in {Stopwatch.GetElapsedTime(rehearsed).TotalMilliseconds:F0} ms");
+                SceneRehearsal.Run(rehearsal.Engine, drawer, rehearsal.Log);
+                Console.WriteLine($"tour rehearsed unseen in {Stopwatch.GetElapsedTime(rehearsed).TotalMilliseconds:F0} ms{string.Concat(rehearsal.Log.Lines.Select(l => "; " + l))}");
             }
             var frames = new Dictionary<string, Frames>();
             for (var run = 0; run < runs; run++) Walk(drawer, run, frames);
@@ -53,24 +58,21 @@ internal static class SceneLoadProbe
         }
     }
 
-    /// <summary>One change's shown frames: wall time and the main thread's CPU time, in milliseconds.</summary>
-    private sealed record Frames(List<double> Wall, List<double> Cpu);
-
     private static void Walk(FrameDrawer drawer, int run, Dictionary<string, Frames> frames)
     {
         using var harness = new Harness(seed: 3 + run);
-        SceneRoute.Prepare(harness);
+        SceneTour.Prepare(harness.Store);
         harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         var shown = Stopwatch.GetTimestamp();
         var shownCpu = CpuClock.Thread();
-        var shownCollections = 0;
+        var shownCollections = Collections();
         harness.Engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
-        foreach (var change in SceneRoute.Changes())
+        foreach (var change in SceneTour.Changes(Watch))
         {
             var times = frames.TryGetValue(change.Name, out var list) ? list : frames[change.Name] = new Frames([], []);
             var engine = 0.0;
-            change.Trigger(harness);
-            for (var i = 0; !change.Settled(harness); i++)
+            change.Trigger(harness.Engine);
+            for (var i = 0; !change.Settled(harness.Engine); i++)
             {
                 if (i > MostFrames) throw new InvalidOperationException($"'{change.Name}' did not settle in {MostFrames} frames");
                 var before = harness.Scene;
@@ -91,7 +93,7 @@ internal static class SceneLoadProbe
                 shownCpu = CpuClock.Thread();
                 times.Wall.Add(time);
                 times.Cpu.Add(cpu);
-                var collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+                var collections = Collections();
                 if (time > Reported || cpu > Reported)
                     Console.WriteLine($"run {run}, {change.Name}, frame {i}: {time:F1} ms (main thread CPU {cpu:F1} ms), of which the engine {engine:F1} ms, 3D {world:F1}, interface {ui:F1}; collections {collections - shownCollections}");
                 shownCollections = collections;
@@ -99,4 +101,6 @@ internal static class SceneLoadProbe
             }
         }
     }
+
+    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }

@@ -23,7 +23,7 @@ public static class LevelTemplates
 
     public static Template Create(LevelData data, UnitTemplates units)
     {
-        // Baked once per level: every play of it shares the meshes.
+        // Baked once per level and process: every play of it shares the meshes, already on the GPU after the first.
         var surfaces = Surfaces.For(data);
         return Create(data, units, surfaces);
     }
@@ -95,7 +95,11 @@ public static class LevelTemplates
     /// <summary>The level's ground and sea meshes, their colour variation baked in.</summary>
     private sealed record Surfaces(Mesh Ground, Mesh? Sea)
     {
-        public static Surfaces For(LevelData data)
+        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LevelData, Surfaces> Baked = [];
+
+        public static Surfaces For(LevelData data) => Baked.GetValue(data, Bake);
+
+        private static Surfaces Bake(LevelData data)
         {
             var seed = data.Name.Length * 7919 + data.SpawnPoints.Count;
             var landEnd = data.ShoreZ ?? Battlefield.MaxZ;
