@@ -83,7 +83,7 @@ internal sealed class PlaySceneBuilder
     {
         _hud = HudScreen.Build(_canvas.Transform);
         _panelManager.hudPanel = _hud.Root;
-        HudEconomy.Build(_hud.Root);
+        HudEconomy.Build(_hud.Root, _gameManager);
         _gameManager.damageIndicator = BattleAlerts.DamageIndicator(_canvas.Transform);
         _gameManager.newEnemyPanel = BattleAlerts.NewEnemy(_canvas.Transform);
     }
@@ -95,7 +95,7 @@ internal sealed class PlaySceneBuilder
     private void Chest() => _panelManager.chestPanel = ChestScreen.Build(_canvas.Transform, _economy);
 
     private void ContinueOffer() =>
-        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);
+        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _gameManager, _economy, _hud.PauseButton.GameObject);
 
     // The settings screen covers the pause screen, so it is built on a canvas drawn after the first.
     private void Settings()

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Barrage.Game.Content;
-using Barrage.Game.Flow;
 
 namespace Barrage.Game.Economy;
 

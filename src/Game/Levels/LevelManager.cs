@@ -1,5 +1,4 @@
 using Barrage.Game.Defence;
-using Barrage.Game.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 

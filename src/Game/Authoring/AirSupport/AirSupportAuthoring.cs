@@ -52,7 +52,12 @@ internal static class AirSupportAuthoring
         manager.limitBomber = LimitBomber;
         AirStrikeControls.Build(manager, hud);
         var line = manager.bombAimer.GetComponent<BombLine>()!;
-        hud.GameObject.AddComponent<StrikeKeys>(keys => keys.bombLine = line);
+        hud.GameObject.AddComponent<StrikeKeys>(keys =>
+        {
+            keys.bombLine = line;
+            keys.game = manager;
+            keys.strike = manager;
+        });
 
         HazardField.Place(scene, new HazardTemplates(explosionNoCrater));
     }

@@ -83,8 +83,8 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         mortar.AddComponent<BombAimView>(v => v.mortar = action);
         charge.mortar = Crew(post.Transform, action);
 
-        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
-        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
+        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE", manager);
+        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE", manager);
         hud.GameObject.AddComponent<KeyHints>(k =>
         {
             k.holdText = manager.holdText.GetComponent<Text>()!;
@@ -146,11 +146,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         return Ui.Group(canvas, "Joystick", r => r.Stretch());
     }
 
-    private static GameObject Hint(Transform hud, string name, string words)
+    private static GameObject Hint(Transform hud, string name, string words, GameManager manager)
     {
         var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
-        hint.GameObject.AddComponent<HiddenDuringCloseUps>();
+        Screens.HudHints.HideDuringCloseUps(hint.GameObject, manager);
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }
