@@ -24,8 +24,6 @@ public sealed class ControllerJoystickSmooth : Component
     public float range = 5f;
     internal IGameState game = null!;
 
-    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
-
     /// <summary>Takes the scene's first dynamic joystick; scene authoring calls it to wire the mover.</summary>
     internal void FindJoystick() => joystick = Scene.FindFirst<DynamicJoystick>()!;
 

@@ -15,8 +15,6 @@ public sealed class PlaySwitch : Component
     public Text stateText = null!;
     internal IGameState game = null!;
 
-    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
-
     protected override void OnStart() => Show(GameState.Play);
 
     protected override void OnUpdate()

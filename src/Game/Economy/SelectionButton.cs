@@ -45,9 +45,5 @@ public sealed class SelectionButton : Component
     }
 
     // Linked at creation, before the tab row makes its start-up selection.
-    protected override void OnCreate()
-    {
-        tabButtons = GameObject.GetComponentInParent<TabButtons>()!;
-        cameraController = SceneParts.Find<CameraController>(Scene);
-    }
+    protected override void OnCreate() => tabButtons = GameObject.GetComponentInParent<TabButtons>()!;
 }

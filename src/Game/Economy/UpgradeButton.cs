@@ -36,21 +36,16 @@ public sealed class UpgradeButton : Component
     public bool tut1;
     public Animator animator = null!;
 
-    // Looked up on first use: the shop's marks ask a button on a hidden page before it was ever shown.
-    private UpgradeManager? upgrades;
-    private CoinManager? coins;
-    private IShopMarks? shopMarks;
+    internal UpgradeManager upgrades = null!;
+    internal CoinManager coins = null!;
+    internal IShopMarks shopMarks = null!;
 
-    private UpgradeManager Upgrades => upgrades ??= SceneParts.Find<UpgradeManager>(Scene);
-    private CoinManager Coins => coins ??= SceneParts.Find<CoinManager>(Scene);
-    private IShopMarks ShopMarks => shopMarks ??= SceneParts.Find<IShopMarks>(Scene);
-
-    private int Level => Upgrades.GetLevel(type);
+    private int Level => upgrades.GetLevel(type);
 
     public int Cost => UpgradeOffer.Cost(price, priceUp, Level);
 
     /// <summary>The stored coin total covers the current price.</summary>
-    public bool isUpgradeable() => Coins.GetTotalCoin() >= Cost;
+    public bool isUpgradeable() => coins.GetTotalCoin() >= Cost;
 
     /// <summary>
     /// No further level is on sale: every gunner post is bought, or the aim already rises as high as
@@ -59,7 +54,7 @@ public sealed class UpgradeButton : Component
     public bool AtMax() => type switch
     {
         UpgradeType.gunnerCount => Level >= maxLevel,
-        UpgradeType.range => !Scene.FindFirst<IRangeLimit>(includeInactive: true)!.RangeLevelChangesAim(Upgrades, Level + 1),
+        UpgradeType.range => !Scene.FindFirst<IRangeLimit>(includeInactive: true)!.RangeLevelChangesAim(upgrades, Level + 1),
         _ => false,
     };
 
@@ -75,26 +70,26 @@ public sealed class UpgradeButton : Component
         var level = StoredKeys.Level.Read(Engine.Store);
         if (level == 2 && tut)
         {
-            FreeUpgrade(StoredKeys.Tutorial00, ShopMarks.Tutorial00);
+            FreeUpgrade(StoredKeys.Tutorial00, shopMarks.Tutorial00);
             return;
         }
         if (level == 3 && tut1)
         {
-            FreeUpgrade(StoredKeys.Tutorial01, ShopMarks.Tutorial01);
+            FreeUpgrade(StoredKeys.Tutorial01, shopMarks.Tutorial01);
             return;
         }
-        if (Coins.GetTotalCoin() >= cost && !AtMax())
+        if (coins.GetTotalCoin() >= cost && !AtMax())
         {
             particle.SetActive(true);
             // The price and the level it buys are kept together or not at all.
             Engine.Store.Transact(() =>
             {
-                Coins.UpdateCoin(cost, false, false);
-                Upgrades.Upgrade(type);
+                coins.UpdateCoin(cost, false, false);
+                upgrades.Upgrade(type);
             });
             animator.Play(UpgradeState);
             // The wallet marked the tabs before the level rose; the new price decides them.
-            if (!ShopTutorial.IsTutorialLevel(level)) ShopMarks.CheckUpgradeables();
+            if (!ShopTutorial.IsTutorialLevel(level)) shopMarks.CheckUpgradeables();
         }
         Group.CheckButtons();
     }
@@ -140,7 +135,7 @@ public sealed class UpgradeButton : Component
         Engine.Store.Transact(() =>
         {
             flag.Write(Engine.Store, 1);
-            Upgrades.Upgrade(type);
+            upgrades.Upgrade(type);
         });
         animator.Play(UpgradeState);
         tutorialStep();

@@ -17,12 +17,6 @@ public sealed class BombAimView : Component
     internal IAimGate gate = null!;
     internal CameraController cameraController = null!;
 
-    protected override void OnCreate()
-    {
-        gate = SceneParts.Find<IAimGate>(Scene);
-        cameraController = SceneParts.Find<CameraController>(Scene);
-    }
-
     protected override void OnLateUpdate()
     {
         var aiming = gate.BombAiming;

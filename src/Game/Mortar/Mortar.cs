@@ -40,16 +40,6 @@ public sealed class Mortar : Component
     internal IShotHud hud = null!;
     internal UpgradeManager upgrades = null!;
 
-    protected override void OnCreate()
-    {
-        game = SceneParts.Find<IGameState>(Scene);
-        panels = SceneParts.Find<IPanelSwitch>(Scene);
-        gate = SceneParts.Find<IAimGate>(Scene);
-        markers = SceneParts.Find<IImpactMarkers>(Scene);
-        hud = SceneParts.Find<IShotHud>(Scene);
-        upgrades = SceneParts.Find<UpgradeManager>(Scene);
-    }
-
     protected override void OnUpdate()
     {
         if (SkipAsked()) Skip();

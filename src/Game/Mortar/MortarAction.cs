@@ -65,16 +65,8 @@ public sealed class MortarAction : Component, IRangeLimit
     internal UpgradeManager upgrades = null!;
     internal CameraController cameraController = null!;
 
-    protected override void OnCreate()
-    {
-        // Taken at creation: the shop asks how high the aim can rise before the mortar's first frame.
-        initialDirection = direction;
-        game = SceneParts.Find<IGameState>(Scene);
-        gate = SceneParts.Find<IAimGate>(Scene);
-        hud = SceneParts.Find<IShotHud>(Scene);
-        upgrades = SceneParts.Find<UpgradeManager>(Scene);
-        cameraController = SceneParts.Find<CameraController>(Scene);
-    }
+    // Taken at creation: the shop asks how high the aim can rise before the mortar's first frame.
+    protected override void OnCreate() => initialDirection = direction;
 
     protected override void OnStart()
     {

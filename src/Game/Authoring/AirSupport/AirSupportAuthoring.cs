@@ -48,7 +48,7 @@ internal static class AirSupportAuthoring
         });
         strike.Transform.Position = StrikeSpot;
         manager.bomber = BomberPlane.Build(scene, strike);
-        manager.bombAimer = BombAimer.Build(scene, LineStart, LineBombs, LineBlastRadius, LineDamage, bomb, marker);
+        manager.bombAimer = BombAimer.Build(scene, manager, LineStart, LineBombs, LineBlastRadius, LineDamage, bomb, marker);
         manager.limitBomber = LimitBomber;
         AirStrikeControls.Build(manager, hud);
         var line = manager.bombAimer.GetComponent<BombLine>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Presentation;
@@ -71,6 +72,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             a.limitX = SideLimits;
             a.LimitY = HeightLimits;
             a.ignoreLayer = MortarLayers.ArcIgnores;
+            a.game = manager;
+            a.gate = manager;
+            a.hud = manager;
+            a.upgrades = manager.GetComponent<UpgradeManager>()!;
+            a.cameraController = manager.GetComponent<CameraController>()!;
         });
         var charge = mortar.AddComponent<MortarCharge>(m =>
         {
@@ -78,9 +84,20 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             m.speed = ChargePerSecond;
             m.mortarAction = action;
             m.hitOPositionPref = Markers.ImpactMarker();
+            m.game = manager;
+            m.panels = manager.GetComponent<PanelManager>()!;
+            m.gate = manager;
+            m.markers = manager;
+            m.hud = manager;
+            m.upgrades = manager.GetComponent<UpgradeManager>()!;
         });
         action.mortar = charge;
-        mortar.AddComponent<BombAimView>(v => v.mortar = action);
+        mortar.AddComponent<BombAimView>(v =>
+        {
+            v.mortar = action;
+            v.gate = manager;
+            v.cameraController = manager.GetComponent<CameraController>()!;
+        });
         charge.mortar = Crew(post.Transform, action);
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE", manager);
@@ -150,7 +167,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     {
         var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
-        Screens.HudHints.HideDuringCloseUps(hint.GameObject, manager);
+        HudHints.HideDuringCloseUps(hint.GameObject, manager);
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

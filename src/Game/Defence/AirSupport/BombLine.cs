@@ -48,12 +48,6 @@ public sealed class BombLine : Component
     internal IAirStrike strike = null!;
     internal LevelManager levels = null!;
 
-    protected override void OnCreate()
-    {
-        strike = SceneParts.Find<IAirStrike>(Scene);
-        levels = SceneParts.Find<LevelManager>(Scene);
-    }
-
     /// <summary>Begins aiming from the finger's current height, with the line back at its start.</summary>
     public void Ready()
     {
