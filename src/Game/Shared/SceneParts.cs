@@ -3,9 +3,10 @@ using Barrage.Platform.Scenes;
 namespace Barrage.Game.Shared;
 
 /// <summary>
-/// The play scene's one-of-a-kind parts (the managers and what the game manager offers through the
-/// interfaces here), found by kind once by each component that needs them. Templates are shared by
-/// every scene, so what they create cannot be handed a scene's parts: it looks them up instead.
+/// The play scene's one-of-a-kind parts: the managers and what the game manager offers through the
+/// interfaces here. Scene objects are handed them by their builders; templates are shared by every
+/// scene, so what they create finds them here at creation, as do the managers on the manager object
+/// and a component that needs a part only for one moment.
 /// </summary>
 public static class SceneParts
 {
