@@ -15,6 +15,7 @@ public sealed class TabButtons : Component
     public int firstSelectId;
     public GameObject? tutorialHand00;
     public GameObject? tutorialHand01;
+    internal ILevelNumber levels = null!;
 
     public void Select(int id)
     {
@@ -32,7 +33,7 @@ public sealed class TabButtons : Component
     protected override void OnStart()
     {
         buttons[firstSelectId].Select();
-        var level = GameManager.Instance!.levelManager.GetLevel();
+        var level = levels.GetLevel();
         if (level == 2)
         {
             SetInteractable(3, false);

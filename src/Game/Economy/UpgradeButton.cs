@@ -36,6 +36,7 @@ public sealed class UpgradeButton : Component
     public bool tut;
     public bool tut1;
     public Animator animator = null!;
+    internal ILevelNumber levels = null!;
 
     private static GameManager Game => GameManager.Instance!;
 
@@ -66,7 +67,7 @@ public sealed class UpgradeButton : Component
         var cost = Cost;
         tut = StoredKeys.Tutorial00.Read(Engine.Store) == 0;
         tut1 = StoredKeys.Tutorial01.Read(Engine.Store) == 0;
-        var level = Game.levelManager.GetLevel();
+        var level = levels.GetLevel();
         if (level == 2 && tut)
         {
             FreeUpgrade(StoredKeys.Tutorial00, Game.Tutorial00);
@@ -96,7 +97,7 @@ public sealed class UpgradeButton : Component
     /// <summary>Refreshes the price text, the frames and whether the button takes presses.</summary>
     public void UpdatePriceText()
     {
-        if (ShopTutorial.IsPending(Engine.Store, Game.levelManager.GetLevel()))
+        if (ShopTutorial.IsPending(Engine.Store, levels.GetLevel()))
         {
             priceText.Content = FreeText;
             return;
@@ -116,7 +117,7 @@ public sealed class UpgradeButton : Component
         button = GetComponent<Button>()!;
         UpdatePriceText();
         // The tutorial levels draw the eye to the shop.
-        if (ShopTutorial.IsTutorialLevel(Game.levelManager.GetLevel()) && GetComponent<Animator>() is { } attention)
+        if (ShopTutorial.IsTutorialLevel(levels.GetLevel()) && GetComponent<Animator>() is { } attention)
             attention.Enabled = true;
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Presentation;
-using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -44,6 +43,16 @@ public sealed class Level : Component
     private bool started;
 
     private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the level needs the game manager");
+
+    // Troops a boat sets ashore count as the level's own, so a continue clears them with the rest.
+    protected override void OnCreate() => Scene.GetSystem<EnemyReports>().TroopLanded += Landed;
+
+    protected override void OnDestroy()
+    {
+        if (Scene.FindSystem<EnemyReports>() is { } reports) reports.TroopLanded -= Landed;
+    }
+
+    private void Landed(GameObject troop) => spawnedTroops.Add(troop);
 
     protected override void OnStart()
     {
@@ -109,7 +118,7 @@ public sealed class Level : Component
         {
             manager.cameraController.SetUpShowCamera(created.Transform);
             manager.cameraController.SetCameraState(CameraRig.ShowState);
-            manager.newEnemyPanel.GetComponent<NewEnemyPanel>()!.Show(type);
+            manager.newEnemyPanel.GetComponent<INewEnemyNotice>()!.Show(type);
             NewUnitSpawned();
             seen.Write(Engine.Store, 1);
         }

@@ -1,4 +1,5 @@
 using Barrage.Game.Flow;
+using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Levels;
@@ -40,6 +41,13 @@ public sealed class UnitManager : Component
     public void UnitSpawned() => unitCount++;
 
     public void UnitDied() => unitCount--;
+
+    protected override void OnCreate() => Scene.GetSystem<EnemyReports>().EnemyDied += UnitDied;
+
+    protected override void OnDestroy()
+    {
+        if (Scene.FindSystem<EnemyReports>() is { } reports) reports.EnemyDied -= UnitDied;
+    }
 
     /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave.</summary>
     public const int FirstLevelTroops = 5;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Barrage.Game.Analytics;
-using Barrage.Game.Chests;
 using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;

@@ -78,10 +78,10 @@ public sealed class Health : Component
         if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
-        if (enemy && GameManager.Instance is { } manager)
+        if (enemy)
         {
-            manager.unitManager.UnitDied();
-            manager.SoldierDied();
+            Scene.GetSystem<EnemyReports>().ReportDeath();
+            if (GameManager.Instance is { } manager) manager.SoldierDied();
         }
         if (GetComponent<Stats>() is not null && healthBar is not null) healthBar.GameObject.SetActive(false);
         Died?.Invoke();

@@ -65,11 +65,11 @@ public sealed class Ship : Component
     private IEnumerator _stop()
     {
         yield return Wait.Seconds(LandingDelay);
-        var level = GameManager.Instance?.levelManager.CurrentLevel;
+        var reports = Scene.GetSystem<EnemyReports>();
         foreach (var troop in troops)
         {
             if (troop.GetComponent<NavAgent>() is { } agent) agent.Enabled = true;
-            level?.spawnedTroops.Add(troop.GameObject);
+            reports.ReportLanding(troop.GameObject);
             troop.Transform.SetParent(null);
             troop.go = true;
         }

@@ -13,12 +13,6 @@ public class FolderDependencyTests
     [
         ("Chests", "Flow"), ("Controllers", "Flow"), ("Defence", "Flow"), ("Economy", "Flow"), ("Levels", "Flow"),
         ("Mortar", "Flow"), ("Presentation", "Flow"), ("Screens", "Flow"), ("Units", "Flow"),
-        ("Screens", "Chests"),
-        ("Levels", "Screens"),
-        ("Defence", "Levels"),
-        ("Units", "Levels"),
-        ("Economy", "Levels"),
-        ("Mortar", "Defence"),
     ];
 
     private static readonly FolderGraph Game = new(typeof(GameManager).Assembly, "Barrage.Game");
