@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Navigation;

@@ -1,9 +1,9 @@
-using Barrage.Game.Autoplay;
 using Barrage.Game.Authoring;
+using Barrage.Game.Autoplay;
 using Barrage.Game.Chests;
-using Barrage.Game.Screens;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Testing;
 

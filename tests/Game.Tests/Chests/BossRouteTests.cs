@@ -1,4 +1,3 @@
-using Barrage.Game.Chests;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;

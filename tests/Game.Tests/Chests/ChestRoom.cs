@@ -1,6 +1,6 @@
 using Barrage.Game.Chests;
-using Barrage.Game.Screens;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Storage;

@@ -1,7 +1,7 @@
 using Barrage.Game.Chests;
-using Barrage.Game.Screens;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;

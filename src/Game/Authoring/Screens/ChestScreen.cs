@@ -1,7 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Chests;
-using Barrage.Game.Screens;
 using Barrage.Game.Economy;
+using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
