@@ -52,8 +52,8 @@ internal sealed class PlaySceneBuilder
         var managers = _scene.Create("Managers");
         _gameManager = managers.AddComponent<GameManager>();
         _panelManager = managers.AddComponent<PanelManager>();
-        var levels = managers.AddComponent<LevelManager>();
-        managers.AddComponent<CoinManager>(coins => coins.levels = levels);
+        managers.AddComponent<LevelManager>();
+        managers.AddComponent<CoinManager>();
         managers.AddComponent<TapticManager>();
         managers.AddComponent<FileManager>();
         _cameraController = managers.AddComponent<CameraController>();

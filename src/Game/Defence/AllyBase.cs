@@ -69,7 +69,7 @@ public sealed class AllyBase : Component
             return;
         }
         lostFirst = true;
-        LevelEvents.Report(Engine, LevelEventKind.fail, Scene.FindFirst<ILevelNumber>(includeInactive: true)!.GetLevel());
+        LevelEvents.Report(Engine, LevelEventKind.fail, StoredKeys.Level.Read(Engine.Store));
         manager.EnableReplay();
     }
 

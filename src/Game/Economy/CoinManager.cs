@@ -15,7 +15,6 @@ public sealed class CoinManager : Component
 
     public int levelCoin;
     public int multiplier = 1;
-    internal ILevelNumber levels = null!;
 
     public int LevelCoin => levelCoin;
 
@@ -45,7 +44,7 @@ public sealed class CoinManager : Component
         else if (!save)
         {
             StoredKeys.Coin.Write(Engine.Store, Scalars.Saturate((long)GetTotalCoin() - coin));
-            if (GameManager.Instance is { } game && !ShopTutorial.IsTutorialLevel(levels.GetLevel()))
+            if (GameManager.Instance is { } game && !ShopTutorial.IsTutorialLevel(StoredKeys.Level.Read(Engine.Store)))
                 game.CheckUpgradeables();
         }
         if (save) StoredKeys.Coin.Write(Engine.Store, Scalars.Saturate((long)GetTotalCoin() + coin));

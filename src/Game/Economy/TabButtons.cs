@@ -15,7 +15,6 @@ public sealed class TabButtons : Component
     public int firstSelectId;
     public GameObject? tutorialHand00;
     public GameObject? tutorialHand01;
-    internal ILevelNumber levels = null!;
 
     public void Select(int id)
     {
@@ -33,7 +32,7 @@ public sealed class TabButtons : Component
     protected override void OnStart()
     {
         buttons[firstSelectId].Select();
-        var level = levels.GetLevel();
+        var level = StoredKeys.Level.Read(Engine.Store);
         if (level == 2)
         {
             SetInteractable(3, false);

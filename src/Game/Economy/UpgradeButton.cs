@@ -36,7 +36,6 @@ public sealed class UpgradeButton : Component
     public bool tut;
     public bool tut1;
     public Animator animator = null!;
-    internal ILevelNumber levels = null!;
 
     private static GameManager Game => GameManager.Instance!;
 
@@ -67,7 +66,7 @@ public sealed class UpgradeButton : Component
         var cost = Cost;
         tut = StoredKeys.Tutorial00.Read(Engine.Store) == 0;
         tut1 = StoredKeys.Tutorial01.Read(Engine.Store) == 0;
-        var level = levels.GetLevel();
+        var level = StoredKeys.Level.Read(Engine.Store);
         if (level == 2 && tut)
         {
             FreeUpgrade(StoredKeys.Tutorial00, Game.Tutorial00);
@@ -97,7 +96,7 @@ public sealed class UpgradeButton : Component
     /// <summary>Refreshes the price text, the frames and whether the button takes presses.</summary>
     public void UpdatePriceText()
     {
-        if (ShopTutorial.IsPending(Engine.Store, levels.GetLevel()))
+        if (ShopTutorial.IsPending(Engine.Store, StoredKeys.Level.Read(Engine.Store)))
         {
             priceText.Content = FreeText;
             return;
@@ -117,7 +116,7 @@ public sealed class UpgradeButton : Component
         button = GetComponent<Button>()!;
         UpdatePriceText();
         // The tutorial levels draw the eye to the shop.
-        if (ShopTutorial.IsTutorialLevel(levels.GetLevel()) && GetComponent<Animator>() is { } attention)
+        if (ShopTutorial.IsTutorialLevel(StoredKeys.Level.Read(Engine.Store)) && GetComponent<Animator>() is { } attention)
             attention.Enabled = true;
     }
 

@@ -1,6 +1,5 @@
 using Barrage.Game.Defence;
 using Barrage.Game.Defence.AirSupport;
-using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
@@ -11,7 +10,7 @@ namespace Barrage.Game.Levels;
 /// The level catalogue: picks and creates this scene's level from the stored progress, and moves
 /// the progress on when a level is won.
 /// </summary>
-public sealed class LevelManager : Component, ILevelNumber, IFieldEnd
+public sealed class LevelManager : Component, IFieldEnd
 {
     public const int DefaultBonusLevelStep = 3;
 

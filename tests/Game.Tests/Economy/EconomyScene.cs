@@ -44,8 +44,8 @@ internal sealed class EconomyScene : IDisposable
             var managers = scene.Create("Managers");
             var game = managers.AddComponent<GameManager>();
             var panels = managers.AddComponent<PanelManager>();
-            var levels = managers.AddComponent<LevelManager>();
-            managers.AddComponent<CoinManager>(coins => coins.levels = levels);
+            managers.AddComponent<LevelManager>();
+            managers.AddComponent<CoinManager>();
             managers.AddComponent<TapticManager>();
             managers.AddComponent<FileManager>();
             CameraRig.Build(scene, managers.AddComponent<CameraController>(), scene.Create("Main Camera"));

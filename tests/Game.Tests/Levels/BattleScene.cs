@@ -85,7 +85,7 @@ internal sealed class BattleScene : IDisposable
             p.chestPanel = Screen("ChestPanel");
         });
         var levels = managerObject.AddComponent<LevelManager>();
-        managerObject.AddComponent<CoinManager>(coins => coins.levels = levels);
+        managerObject.AddComponent<CoinManager>();
         managerObject.AddComponent<TapticManager>();
         managerObject.AddComponent<FileManager>();
         CameraRig.Build(scene, managerObject.AddComponent<CameraController>(), scene.Create("Main Camera"));

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
-using Barrage.Game.Levels;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
@@ -47,10 +46,9 @@ internal static class ShopBuilder
         var shop = Ui.Group(home, "Shop", r => r.Stretch());
         var pagesObject = Ui.Group(shop.Transform, "Pages", r => r.Stretch());
         var tabs = pagesObject.AddComponent<Tabs>();
-        var levels = game.GetComponent<LevelManager>()!;
         var pages = new List<GameObject>();
         for (var page = 0; page < EconomyContent.UpgradePages; page++)
-            pages.Add(UpgradePage(pagesObject.Transform, page, content, game, playButton, levels));
+            pages.Add(UpgradePage(pagesObject.Transform, page, content, game, playButton));
         pages.Add(LevelMapBuilder.Build(pagesObject.Transform, BarHeight));
         tabs.tabs = [.. pages];
 
@@ -60,7 +58,6 @@ internal static class ShopBuilder
         tabButtons.tabs = tabs;
         tabButtons.buttons = [.. TabLayouts.Select((layout, i) => TabButton(row.Transform, i, layout))];
         tabButtons.firstSelectId = 0;
-        tabButtons.levels = levels;
         tabButtons.tutorialHand00 = Hand(shop.Transform, "TutorialHand00");
         tabButtons.tutorialHand01 = Hand(shop.Transform, "TutorialHand01");
 
@@ -68,7 +65,7 @@ internal static class ShopBuilder
         game.selectionButtons = [.. tabButtons.buttons];
     }
 
-    private static GameObject UpgradePage(Transform pages, int page, EconomyContent content, GameManager game, GameObject playButton, ILevelNumber levels)
+    private static GameObject UpgradePage(Transform pages, int page, EconomyContent content, GameManager game, GameObject playButton)
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
@@ -78,7 +75,7 @@ internal static class ShopBuilder
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
         for (var i = 0; i < offers.Length; i++)
         {
-            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length), playButton, levels);
+            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length), playButton);
             // The mortar's own upgrades are the mortar list; the base and its gunners are the base list.
             (page == 0 ? game.mortarUpgradeButtons : game.baseUpgradeButtons).Add(card);
         }
@@ -97,7 +94,7 @@ internal static class ShopBuilder
         return new Vector2(x, y);
     }
 
-    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre, GameObject playButton, ILevelNumber levels)
+    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre, GameObject playButton)
     {
         var card = Ui.Group(group, $"Upgrade_{offer.Type}", r => r.Place(Anchor.Bottom, centre, CardSize, Anchor.Center));
         var button = card.AddComponent<Button>();
@@ -158,7 +155,6 @@ internal static class ShopBuilder
         upgrade.frame = frame;
         upgrade.animator = bounce;
         upgrade.playButton = playButton;
-        upgrade.levels = levels;
         button.OnClick(upgrade.Upgrade);
         return upgrade;
     }
