@@ -16,7 +16,7 @@ public sealed class PanelManager : Component, IPanelSwitch
     protected override void OnStart()
     {
         // Keys left from a boss win open the chest room before anything else; it reloads into the home screen.
-        if (Chests.BossReward.KeysWaiting(Engine.Store))
+        if (Screens.BossReward.KeysWaiting(Engine.Store))
         {
             homePanel.SetActive(false);
             chestPanel.SetActive(true);

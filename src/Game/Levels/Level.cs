@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Barrage.Game.Presentation;
-using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -55,7 +54,16 @@ public sealed class Level : Component
         levels = SceneParts.Find<LevelManager>(Scene);
         roster = SceneParts.Find<UnitManager>(Scene);
         cameraController = SceneParts.Find<CameraController>(Scene);
+        // Troops a boat sets ashore count as the level's own, so a continue clears them with the rest.
+        Scene.GetSystem<EnemyReports>().TroopLanded += Landed;
     }
+
+    protected override void OnDestroy()
+    {
+        if (Scene.FindSystem<EnemyReports>() is { } reports) reports.TroopLanded -= Landed;
+    }
+
+    private void Landed(GameObject troop) => spawnedTroops.Add(troop);
 
     protected override void OnStart()
     {
@@ -118,7 +126,7 @@ public sealed class Level : Component
         {
             cameraController.SetUpShowCamera(created.Transform);
             cameraController.SetCameraState(CameraRig.ShowState);
-            hud.NewEnemyPanel.GetComponent<NewEnemyPanel>()!.Show(type);
+            hud.NewEnemyPanel.GetComponent<INewEnemyNotice>()!.Show(type);
             NewUnitSpawned();
             seen.Write(Engine.Store, 1);
         }

@@ -1,4 +1,5 @@
 using Barrage.Game.Defence;
+using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
@@ -8,7 +9,7 @@ namespace Barrage.Game.Levels;
 /// The level catalogue: picks and creates this scene's level from the stored progress, and moves
 /// the progress on when a level is won.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager : Component, IFieldEnd
 {
     public const int DefaultBonusLevelStep = 3;
 
@@ -27,6 +28,9 @@ public sealed class LevelManager : Component
 
     /// <summary>The number of the level to play, from 1; read from the store on every call.</summary>
     public int GetLevel() => StoredKeys.Level.Read(Engine.Store);
+
+    /// <summary>The end of the level's ground; a catalogue that holds no level has no shore to keep to.</summary>
+    public float LandEnd => CurrentLevel is { } level ? level.GetComponent<Battleground>()!.LandEnd : float.PositiveInfinity;
 
     public int GetLevelIndex() => StoredKeys.LevelIndex.Read(Engine.Store);
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Defence.Hazards;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Mortar;
@@ -22,6 +22,7 @@ internal static class ShellBurst
     public static void Blast(Scene scene, Vector3 position, float radius, float damage)
     {
         AreaBlast.Detonate(scene, position, radius, damage, AreaBlast.ShellUpwardsModifier);
-        Coin.CollectWithin(scene, position, radius);
+        foreach (var collider in scene.GetSystem<PhysicsWorld>().OverlapSphere(position, radius, LayerMask.Everything))
+            if (collider.GetComponent<IBlastPickup>() is { } pickup) pickup.Collect();
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Barrage.Game.Analytics;
-using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Levels;
 using Barrage.Platform.Maths;

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Barrage.Game.Levels;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Navigation;
 using Barrage.Platform.Scenes;
@@ -24,13 +22,8 @@ public sealed class Ship : Component
     private Health[] troops = [];
     private bool landing;
     internal IGameState game = null!;
-    internal LevelManager levels = null!;
 
-    protected override void OnCreate()
-    {
-        game = SceneParts.Find<IGameState>(Scene);
-        levels = SceneParts.Find<LevelManager>(Scene);
-    }
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
 
     protected override void OnStart()
     {
@@ -73,11 +66,11 @@ public sealed class Ship : Component
     private IEnumerator _stop()
     {
         yield return Wait.Seconds(LandingDelay);
-        var level = levels.CurrentLevel;
+        var reports = Scene.GetSystem<EnemyReports>();
         foreach (var troop in troops)
         {
             if (troop.GetComponent<NavAgent>() is { } agent) agent.Enabled = true;
-            level?.spawnedTroops.Add(troop.GameObject);
+            reports.ReportLanding(troop.GameObject);
             troop.Transform.SetParent(null);
             troop.go = true;
         }

@@ -1,6 +1,7 @@
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
@@ -53,7 +54,7 @@ public class ChestRoomTests
             Assert.Equal(0, ChestRoom.KeyMark(room, 0));
             h.Seconds(3f);
             PlayScene.Press(h, "AdditionalKeyButton");
-            Assert.Equal(ChestPanel.KeysPerSet, room.KeyCount);
+            Assert.Equal(BossReward.KeysPerSet, room.KeyCount);
             h.Frame();
             Assert.False(room.additionalKeyButton.ActiveSelf);
             Assert.True(room.keysContainer.ActiveSelf);
@@ -142,7 +143,7 @@ public class ChestRoomTests
 
         ChestRoom.Choose(h, 3);
 
-        Assert.Equal(ChestPanel.KeysPerSet - 1, room.KeyCount);
+        Assert.Equal(BossReward.KeysPerSet - 1, room.KeyCount);
         Assert.Equal(0, ChestRoom.KeyMark(room, 1));
     }
 
@@ -162,7 +163,7 @@ public class ChestRoomTests
         var (again, reopened) = ChestRoom.Start(coins: null, keys: null, store: store);
         using var _again = again;
         Assert.True(reopened.GameObject.ActiveInHierarchy);
-        Assert.Equal(ChestPanel.KeysPerSet - 1, reopened.KeyCount);
+        Assert.Equal(BossReward.KeysPerSet - 1, reopened.KeyCount);
         Assert.Equal(1, ChestRoom.KeyMark(reopened, 2));
         Assert.Equal(0, ChestRoom.KeyMark(reopened, 1));
     }

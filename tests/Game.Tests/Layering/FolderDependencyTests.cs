@@ -4,25 +4,12 @@ namespace Barrage.Game.Tests.Layering;
 
 public class FolderDependencyTests
 {
-    /// <summary>
-    /// Arrows that still point back up and close a loop, kept until they are taken out. A new arrow
-    /// that closes a loop fails below; an arrow taken out must leave this list too.
-    /// </summary>
-    private static readonly (string From, string To)[] KnownBackArrows =
-    [
-        ("Screens", "Chests"),
-        ("Levels", "Screens"),
-        ("Defence", "Levels"),
-        ("Units", "Levels"),
-        ("Mortar", "Defence"),
-    ];
-
     private static readonly FolderGraph Game = new(typeof(GameManager).Assembly, "Barrage.Game");
 
     [Fact]
-    public void Subsystem_folders_form_no_new_loop()
+    public void Subsystem_folders_form_no_loop()
     {
-        var cycle = FolderGraph.FindCycle(Game.Edges.Except(KnownBackArrows));
+        var cycle = FolderGraph.FindCycle(Game.Edges);
 
         Assert.True(cycle == null, cycle == null ? "" : "folders use each other in a loop: " + string.Join(" -> ", cycle)
             + "\n" + string.Join("\n", cycle.Zip(cycle.Skip(1), (a, b) => $"  {a} -> {b}: {string.Join(", ", Game.Reasons(a, b))}")));
@@ -43,10 +30,6 @@ public class FolderDependencyTests
     [Fact]
     public void The_shared_vocabulary_uses_no_other_folder() =>
         Assert.Empty(Game.Edges.Where(e => e.From == "Shared").Select(e => $"Shared -> {e.To}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
-
-    [Fact]
-    public void Every_known_back_arrow_still_exists() =>
-        Assert.Empty(KnownBackArrows.Except(Game.Edges));
 
     [Theory]
     [InlineData("A>B B>C", null)]

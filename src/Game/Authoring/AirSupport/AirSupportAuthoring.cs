@@ -2,6 +2,7 @@ using System.Numerics;
 using Barrage.Game.Authoring.Mortar;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
@@ -48,7 +49,7 @@ internal static class AirSupportAuthoring
         });
         strike.Transform.Position = StrikeSpot;
         manager.bomber = BomberPlane.Build(scene, strike);
-        manager.bombAimer = BombAimer.Build(scene, manager, LineStart, LineBombs, LineBlastRadius, LineDamage, bomb, marker);
+        manager.bombAimer = BombAimer.Build(scene, manager, LineStart, LineBombs, LineBlastRadius, LineDamage, bomb, marker, manager.GetComponent<LevelManager>()!);
         manager.limitBomber = LimitBomber;
         AirStrikeControls.Build(manager, hud);
         var line = manager.bombAimer.GetComponent<BombLine>()!;

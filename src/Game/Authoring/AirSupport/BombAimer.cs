@@ -21,7 +21,7 @@ internal static class BombAimer
     private static readonly Color Stripe = Color.FromHex("#FFE14A");
     private static readonly Color Ring = Color.FromHex("#FF6A2B");
 
-    public static GameObject Build(Scene scene, GameManager manager, Vector3 firstPos, int bombCount, float explosionRadius, float damage, Template bomb, Template marker)
+    public static GameObject Build(Scene scene, GameManager manager, Vector3 firstPos, int bombCount, float explosionRadius, float damage, Template bomb, Template marker, IFieldEnd field)
     {
         var aimer = scene.Create("BombAimer");
         aimer.Transform.Position = firstPos;
@@ -38,7 +38,7 @@ internal static class BombAimer
             b.bombPrefab = bomb;
             b.indicatorPrefab = marker;
             b.strike = manager;
-            b.levels = manager.GetComponent<LevelManager>()!;
+            b.field = field;
         });
         return aimer;
     }
