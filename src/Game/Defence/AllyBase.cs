@@ -18,6 +18,8 @@ public sealed class AllyBase : Component
 
     internal Health health = null!;
     internal GameObject[] models = [];
+    /// <summary>The stored coins from which the first fall offers a paid continue. Set in the scene.</summary>
+    public int continueThreshold;
     [Optional("a base may change its model without an effect")]
     internal ParticleEffect? upgradeParticle;
     private UpgradeManager? upgrades;
@@ -62,7 +64,7 @@ public sealed class AllyBase : Component
         if (!health.dead || lost) return;
         lost = true;
         manager.gameState = GameState.GameOver;
-        if (manager.coinManager.GetTotalCoin() < EconomyContent.ContinueThreshold || lostFirst)
+        if (manager.coinManager.GetTotalCoin() < continueThreshold || lostFirst)
         {
             manager.panelManager.ChangeState(Panels.HUDPanel, false, GameOverDelay);
             manager.panelManager.ChangeState(Panels.GameOverPanel, true, GameOverDelay);

@@ -1,23 +1,23 @@
 using Barrage.Game.Content;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content.Battle;
 using Barrage.Game.Levels;
 
 namespace Barrage.Game.Tests.Levels;
 
 public sealed class ContentTests
 {
-    private static readonly string Folder = BattleContent.ShippedFolder;
+    private static readonly string Folder = GameContent.ShippedFolder;
 
     private static string Shipped(string relative) => File.ReadAllText(Path.Combine(Folder, relative));
 
     /// <summary>The shipped files with one of them replaced.</summary>
-    private static BattleContent LoadWith(string relative, Func<string, string> change) =>
-        BattleContent.Load(file => file == relative ? change(Shipped(file)) : Shipped(file));
+    private static GameContent LoadWith(string relative, Func<string, string> change) =>
+        GameContent.Load(file => file == relative ? change(Shipped(file)) : Shipped(file));
 
     [Fact]
     public void Shipped_content_holds_a_growing_campaign_over_four_settings()
     {
-        var levels = BattleContent.Shipped.Levels;
+        var levels = GameContent.Shipped.Levels;
 
         Assert.True(levels.Regular.Count >= 12);
         Assert.Equal(3, levels.Bonus.Count);
@@ -35,7 +35,7 @@ public sealed class ContentTests
         }
 
         // Difficulty: the enemy hit points a level sends, averaged over each third of the campaign, rises.
-        var units = BattleContent.Shipped.Units;
+        var units = GameContent.Shipped.Units;
         double Weight(LevelData level) => level.Waves.SelectMany(w => w.Units).Sum(u =>
             u.SpawnPositionIds.Count * u.UnitCount * (u.IsBoat ? units[u.Type].Boat!.Passengers * units[u.Type].Stats.MaxHealth : units[u.Type].Stats.MaxHealth));
         var thirds = levels.Regular.Chunk(4).Select(c => c.Average(Weight)).ToList();
@@ -46,7 +46,7 @@ public sealed class ContentTests
     [Fact]
     public void Every_kind_has_tuning_and_every_infantry_kind_a_boat()
     {
-        var units = BattleContent.Shipped.Units;
+        var units = GameContent.Shipped.Units;
         foreach (var type in Enum.GetValues<UnitType>())
         {
             var kind = units[type];
@@ -99,7 +99,7 @@ public sealed class ContentTests
     [Fact]
     public void A_missing_file_and_broken_json_are_content_errors()
     {
-        var missing = Assert.Throws<ContentException>(() => BattleContent.Load(file => file == "units.json" ? throw new FileNotFoundException() : Shipped(file)));
+        var missing = Assert.Throws<ContentException>(() => GameContent.Load(file => file == "units.json" ? throw new FileNotFoundException() : Shipped(file)));
         Assert.Equal("units.json", missing.File);
 
         var broken = Assert.Throws<ContentException>(() => LoadWith("levels/level07.json", text => text[..^10]));

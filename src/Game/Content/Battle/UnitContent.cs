@@ -4,7 +4,7 @@ using Barrage.Game.Levels;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content.Battle;
 
 /// <summary>Tuning of one unit, turret or boat: the values its <c>Stats</c> record carries.</summary>
 public sealed record StatsData(float MovementSpeed, float ShootingRange, float MaxHealth, float ReloadSpeed, float Damage, LayerMask TargetLayer, int RewardCoin);
@@ -20,9 +20,10 @@ public sealed record BoatData(StatsData Stats, int Passengers, float BodyDisappe
 
 /// <summary>
 /// One enemy kind with its gun, volley rhythm and, for infantry, its landing boat. Every kind is armed:
-/// the jeep's gun is the turret mounted on it, which fires with the jeep's own record.
+/// the jeep's gun is the turret mounted on it, which fires with the jeep's own record and turns at
+/// <see cref="TurretTurnSpeed"/> (zero for the other kinds).
 /// </summary>
-public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCount, float TimeBetweenShots, float BodyDisappearTime, WeaponData Weapon, BoatData? Boat)
+public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCount, float TimeBetweenShots, float BodyDisappearTime, WeaponData Weapon, BoatData? Boat, float TurretTurnSpeed)
 {
     public bool IsInfantry => Type is not (UnitType.jeep or UnitType.tank);
 }
@@ -30,8 +31,9 @@ public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCoun
 /// <summary>A gunner post's tuning.</summary>
 public sealed record TurretData(StatsData Stats, int VolleyCount, float TimeBetweenShots, float TurretTurnSpeed, WeaponData Weapon, float BodyDisappearTime);
 
-/// <summary>Everything units.json holds.</summary>
+/// <summary>Everything units.json holds; <see cref="SearchRadius"/> is how far every unit looks for a target.</summary>
 public sealed record UnitCatalogue(
+    float SearchRadius,
     IReadOnlyDictionary<UnitType, UnitKindData> Kinds,
     IReadOnlyDictionary<string, BulletData> Bullets,
     TurretData AllyTurret,
@@ -57,7 +59,7 @@ public static class UnitContent
             if (!kinds.ContainsKey(type))
                 throw root["units"].Error($"the kind '{type}' is missing");
 
-        return new UnitCatalogue(kinds, bullets,
+        return new UnitCatalogue(root["searchRadius"].Float(min: 1f, max: Limits.MaxDistance), kinds, bullets,
             ReadTurret(root["turrets"]["ally"], bullets),
             ReadTurret(root["turrets"]["enemy"], bullets));
     }
@@ -89,7 +91,8 @@ public static class UnitContent
             node["volleyCount"].Int(min: 0, max: Limits.MaxVolley),
             node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
             node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds),
-            weapon, boat);
+            weapon, boat,
+            type == UnitType.jeep ? node["turretTurnSpeed"].Float(min: 0, max: Limits.MaxTurnSpeed) : 0f);
     }
 
     private static BoatData ReadBoat(ContentNode node) =>

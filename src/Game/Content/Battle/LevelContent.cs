@@ -2,7 +2,7 @@ using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Levels;
 
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content.Battle;
 
 /// <summary>Scenery and emplacements a level may place.</summary>
 public enum PropKind
@@ -38,10 +38,12 @@ public sealed record LevelData(
     IReadOnlyList<WaveData> Waves,
     IReadOnlyList<PropData> Props,
     float? ShoreZ,
-    IReadOnlyList<TutorialTroopData> TutorialTroops);
+    IReadOnlyList<TutorialTroopData> TutorialTroops,
+    IReadOnlyList<Vector3> GunnerPosts,
+    HazardSet Hazards);
 
 /// <summary>The regular levels in playing order and the bonus levels.</summary>
-public sealed record LevelCatalogueData(IReadOnlyList<LevelData> Regular, IReadOnlyList<LevelData> Bonus, int RandomIndex, bool HasBonusLevel);
+public sealed record LevelCatalogueData(IReadOnlyList<LevelData> Regular, IReadOnlyList<LevelData> Bonus, int RandomIndex, bool HasBonusLevel, int FirstLevelTroops);
 
 /// <summary>The ground every level stands on: positions outside it are authoring mistakes.</summary>
 public static class Battlefield
@@ -59,7 +61,10 @@ public static class LevelContent
     /// <summary>Room kept free around spawn points and the base so nothing spawns inside scenery.</summary>
     public const float PropClearance = 6f;
 
-    public static LevelData Parse(string file, string json, UnitCatalogue units)
+    /// <summary>Props keep this far back from the water, so none is washed by the shore's edge.</summary>
+    public const float ShoreMargin = 2f;
+
+    public static LevelData Parse(string file, string json, UnitCatalogue units, IReadOnlyDictionary<string, HazardSet> hazardSets)
     {
         var root = ContentNode.Parse(file, json);
         var environment = root["environment"].Enum<EnvironmentType>();
@@ -86,6 +91,17 @@ public static class LevelContent
             props.Add(prop);
         }
 
+        var gunnerPosts = new List<Vector3>();
+        foreach (var postNode in root["gunnerPosts"].Items())
+        {
+            var post = ReadPoint(postNode);
+            if (shore is { } sea && post.Z >= sea) throw postNode.Error($"a gunner post must stand on land, before the shore at z = {sea}");
+            gunnerPosts.Add(post);
+        }
+
+        var taken = props.Select(p => p.Position).Concat(spawnPoints).Append(basePosition).ToList();
+        var hazards = ReadHazards(root["hazards"], hazardSets, taken, shore);
+
         return new LevelData(
             Path.GetFileNameWithoutExtension(file),
             environment,
@@ -95,8 +111,28 @@ public static class LevelContent
             waves,
             props,
             shore,
-            root["tutorialTroops"].ItemsOrEmpty().Select(n => ReadTutorialTroop(n, units)).ToList());
+            root["tutorialTroops"].ItemsOrEmpty().Select(n => ReadTutorialTroop(n, units)).ToList(),
+            gunnerPosts,
+            hazards);
     }
+
+    /// <summary>The named set, which must stand on this level's land and clear of its scenery, spawn points and base.</summary>
+    private static HazardSet ReadHazards(ContentNode node, IReadOnlyDictionary<string, HazardSet> sets, IReadOnlyList<Vector3> taken, float? shore)
+    {
+        var name = node.String();
+        if (!sets.TryGetValue(name, out var set))
+            throw node.Error($"no hazard set of that name in tuning.json (known: {string.Join(", ", sets.Keys)})");
+        foreach (var spot in set.All)
+        {
+            if (shore is { } z && spot.Z >= z - ShoreMargin)
+                throw node.Error($"the set's prop at {Shown(spot)} stands within {ShoreMargin} of this level's shore at z = {z}");
+            if (taken.Any(t => FlatDistance(t, spot) < PropClearance))
+                throw node.Error($"the set's prop at {Shown(spot)} stands within {PropClearance} of this level's scenery, a spawn point or the base");
+        }
+        return set;
+    }
+
+    private static string Shown(Vector3 p) => FormattableString.Invariant($"[{p.X}, {p.Y}, {p.Z}]");
 
     private static WaveData ReadWave(ContentNode node, IReadOnlyList<Vector3> spawnPoints, float? shore, UnitCatalogue units) =>
         new(node["units"].Items().Select(u => ReadEntry(u, spawnPoints, shore, units)).ToList());
