@@ -28,15 +28,19 @@ internal sealed class PlaySceneBuilder
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
     private SettingsPanel _settings = null!;
-    private readonly GameContent _content = GameContent.Shipped;
+    private readonly GameContent _content;
 
     private EconomyContent Economy => _content.Economy;
 
-    private PlaySceneBuilder(Scene scene) => _scene = scene;
-
-    public static IEnumerable<float> Build(Scene scene)
+    private PlaySceneBuilder(Scene scene, GameContent content)
     {
-        var play = new PlaySceneBuilder(scene);
+        _scene = scene;
+        _content = content;
+    }
+
+    public static IEnumerable<float> Build(Scene scene, GameContent content)
+    {
+        var play = new PlaySceneBuilder(scene, content);
         Action[] steps =
         [
             play.Managers, play.WorldAndCanvas, play.Home, play.Hud, play.LevelComplete,
