@@ -32,9 +32,13 @@ public class FolderDependencyTests
             + "\n" + string.Join("\n", cycle.Zip(cycle.Skip(1), (a, b) => $"  {a} -> {b}: {string.Join(", ", Game.Reasons(a, b))}")));
     }
 
-    /// <summary>Authoring builds the game and the bot drives it from outside: the game's own folders use neither.</summary>
+    /// <summary>
+    /// Authoring builds the game from the content the Content folder reads, and the bot drives it from
+    /// outside: the game's own folders use none of the three.
+    /// </summary>
     [Theory]
     [InlineData("Authoring", "Autoplay")]
+    [InlineData("Content", "Authoring", "Autoplay")]
     [InlineData("Autoplay")]
     public void The_top_folders_are_used_only_from_above(string folder, params string[] users) =>
         Assert.Empty(Game.Edges.Where(e => e.To == folder && !users.Contains(e.From))

@@ -33,6 +33,8 @@ internal static class LevelTemplates
     private static Template Create(LevelData data, UnitTemplates units, HazardTemplates hazards, int continueThreshold, Surfaces surfaces) => new(data.Name, root =>
     {
         var t = root.Transform;
+        // The props first: their colours are drawn from the random stream before the scenery's.
+        HazardField.Place(t, data.Hazards, hazards);
         root.AddComponent<Battleground>(b =>
         {
             b.min = new Vector3(-Battlefield.HalfWidth, 0, Battlefield.MinZ);
@@ -43,7 +45,6 @@ internal static class LevelTemplates
         Scenery.Build(t, data);
         foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
         var basis = Base(t, data.BasePosition, continueThreshold);
-        HazardField.Place(t, data.Hazards, hazards);
 
         root.AddComponent<Level>(level =>
         {
