@@ -2,7 +2,6 @@ using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Authoring;
 using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Content.Battle;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Platform.Physics;

@@ -2,7 +2,6 @@ using Barrage.Game.Content;
 using System.Diagnostics;
 using System.Numerics;
 using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Content.Battle;
 using Barrage.Game.Levels;
 
 namespace Barrage.Bench.Battle;

@@ -3,7 +3,6 @@ using Barrage.Game.Autoplay;
 using Barrage.Game.Autoplay.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
-using Barrage.Game.Content.Battle;
 using Barrage.Game.Content;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens.Settings;
@@ -88,8 +87,6 @@ public static class GameHost
 
         try
         {
-            // Every content file is read and checked before the first scene, so a bad one stops the game whole.
-            _ = GameContent.Shipped;
             Action<Engine> start = options.Scene == GameBootstrap.ControlsScene ? StartControls : Start;
             if (options.Headless) HeadlessLoop.Run(engine, options, start);
             else WindowLoop.Run(engine, options, start, () => RehearsalEngine(options));

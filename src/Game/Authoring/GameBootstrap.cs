@@ -12,7 +12,10 @@ public static class GameBootstrap
     /// <summary>The scene the touch controllers are tried in, started on its own instead of the game.</summary>
     public const string ControlsScene = "controls";
 
-    /// <summary>The loading scene, then the play scene it loads in the background, built from the shipped content.</summary>
+    /// <summary>
+    /// The loading scene, then the play scene it loads in the background, built from the shipped
+    /// content: every file is read and checked here, before the first scene, so a bad one stops the game whole.
+    /// </summary>
     public static SceneDefinition[] BuildList() => BuildList(GameContent.Shipped);
 
     /// <summary>The same scenes with the play scene built from <paramref name="content"/>.</summary>

@@ -1,4 +1,3 @@
-using Barrage.Game.Content;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;

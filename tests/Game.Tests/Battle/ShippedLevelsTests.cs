@@ -1,5 +1,4 @@
 using Barrage.Game.Content;
-using Barrage.Game.Content.Battle;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Testing;

@@ -1,7 +1,6 @@
 using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Content.Battle;
 using Barrage.Game.Defence;
 using Barrage.Game.Levels;
 using Barrage.Game.Tests.Levels;

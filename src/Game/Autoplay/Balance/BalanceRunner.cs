@@ -1,5 +1,4 @@
 using Barrage.Game.Content;
-using Barrage.Game.Content.Battle;
 using Barrage.Platform.Services;
 
 namespace Barrage.Game.Autoplay.Balance;

@@ -1,4 +1,3 @@
-using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Levels;
 
