@@ -3,8 +3,8 @@ using Barrage.Game.Content.Battle;
 
 namespace Barrage.Game.Content;
 
-/// <summary>The mortar post: launch force, flight time simulated for the arc, the starting aim, its limits and the charge.</summary>
-public sealed record MortarTuning(float Force, float FlightSeconds, Vector3 StartingAim, Vector2 LimitX, Vector2 LimitY, float SmallestCharge, float ChargePerSecond);
+/// <summary>The mortar post: launch force and shell mass, flight time simulated for the arc, the starting aim, its limits and the charge.</summary>
+public sealed record MortarTuning(float Force, float ShellMass, float FlightSeconds, Vector3 StartingAim, Vector2 LimitX, Vector2 LimitY, float SmallestCharge, float ChargePerSecond);
 
 /// <summary>The scatter strike: deaths that fill the meter, the spot it covers and its bombs.</summary>
 public sealed record AirStrikeTuning(int LimitBomber, Vector3 Spot, float Radius, int ExplsoionCount, float ExplosionRadius, float Damage);
@@ -44,7 +44,7 @@ public static class TuningFile
 
     private static MortarTuning ReadMortar(ContentNode node)
     {
-        node.Only("force", "flightSeconds", "startingAim", "limitX", "limitY", "smallestCharge", "chargePerSecond");
+        node.Only("force", "shellMass", "flightSeconds", "startingAim", "limitX", "limitY", "smallestCharge", "chargePerSecond");
         var limitX = Span(node["limitX"], -1f, 1f);
         var limitY = Span(node["limitY"], 0f, 1f);
         var aim = node["startingAim"].Vector3();
@@ -52,6 +52,7 @@ public static class TuningFile
         if (aim.Y < limitY.X || aim.Y > limitY.Y) throw node["startingAim"].Error("the starting aim's y must lie within limitY");
         return new MortarTuning(
             node["force"].Float(min: 1f, max: Limits.MaxForce),
+            node["shellMass"].Float(min: 0.01f, max: Limits.MaxMass),
             node["flightSeconds"].Float(min: 0.1f, max: 30f),
             aim, limitX, limitY,
             node["smallestCharge"].Float(min: 0f, max: 50f),

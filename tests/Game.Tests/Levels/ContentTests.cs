@@ -99,6 +99,7 @@ public sealed class ContentTests
     [Theory]
     [InlineData("tuning.json", "\"force\": 1500", "\"force\": -1", "mortar.force", "-1")]
     [InlineData("tuning.json", "\"force\": 1500", "\"forse\": 1500", "mortar.forse", "1500")]
+    [InlineData("tuning.json", "\"shellMass\": 1", "\"shellMass\": 0", "mortar.shellMass", "0")]
     [InlineData("tuning.json", "\"limitY\": [0.2, 0.58]", "\"limitY\": [0.6, 0.58]", "mortar.limitY", "[0.6, 0.58]")]
     [InlineData("tuning.json", "\"limitBomber\": 10", "\"limitBomber\": 0", "airStrike.limitBomber", "0")]
     [InlineData("tuning.json", "\"explsoionCount\": 12", "\"explsoionCount\": 1e9", "airStrike.explsoionCount", "1e9")]

@@ -41,7 +41,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         var explosion = BlastEffects.Explosion("Explosion", BlastEffects.Crater());
         var explosionNoCrater = BlastEffects.Explosion("ExplosionNoCrater", crater: null);
         var splash = BlastEffects.Splash();
-        var shell = ShellTemplate.Build(explosion, explosionNoCrater, splash);
+        var shell = ShellTemplate.Build(tuning.ShellMass, explosion, explosionNoCrater, splash);
 
         // Aiming first, then the charge: a release must record its offset before the state turns to Shot.
         var action = mortar.AddComponent<MortarAction>(a =>
@@ -51,7 +51,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             a.mortarPrefab = shell;
             a.mortarBarrelEnd = muzzle;
             a._force = tuning.Force;
-            a._mass = ShellTemplate.Mass;
+            a._mass = tuning.ShellMass;
             a.duration = tuning.FlightSeconds;
             a.direction = tuning.StartingAim;
             a.aim = Markers.Aim(scene);

@@ -13,8 +13,6 @@ namespace Barrage.Game.Authoring.Mortar;
 /// </summary>
 internal static class ShellTemplate
 {
-    public const float Mass = 1f;
-
     /// <summary>As wide as the arc's probe, so the shell meets the ground where the marker said.</summary>
     public const float ColliderRadius = MortarAction.ArcProbeRadius;
 
@@ -22,12 +20,12 @@ internal static class ShellTemplate
     private static readonly Color Nose = Color.FromHex("#C9A227");
     private static readonly Color Fins = Color.FromHex("#3A3F2A");
 
-    public static Template Build(Template explosion, Template explosionNoCrater, Template splash) => new("MortarShell", root =>
+    public static Template Build(float mass, Template explosion, Template explosionNoCrater, Template splash) => new("MortarShell", root =>
     {
         root.Layer = MortarLayers.Shell;
         root.Tag = BattleLayers.PlayerTag;
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = Mass;
+        body.Mass = mass;
         body.Drag = 0f;
         root.AddComponent<SphereCollider>().Radius = ColliderRadius;
         root.AddComponent<MortarShell>(s =>
