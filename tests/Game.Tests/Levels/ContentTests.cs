@@ -107,6 +107,8 @@ public sealed class ContentTests
     [InlineData("tuning.json", "\"damage\": 70", "\"damage\": -70", "hazards.mine.damage", "-70")]
     [InlineData("tuning.json", "\"randomCoins\": [5, 5, 10, 20]", "\"randomCoins\": []", "hazards.crate.randomCoins", "[]")]
     [InlineData("tuning.json", "\"mines\": [[-6, 0, 34]", "\"mines\": [[-60, 0, 34]", "hazardSets.lane.mines[0]", "[-60, 0, 34]")]
+    [InlineData("levels/level04.json", "\"isBoat\": true", "\"isBoats\": true", "waves[0].units[0].isBoats", "true")]
+    [InlineData("units.json", "\"useGravity\": true", "\"usegravity\": true", "bullets.tankShell.usegravity", "true")]
     [InlineData("units.json", "\"searchRadius\": 200", "\"searchRadius\": 0", "searchRadius", "0")]
     [InlineData("units.json", "\"turretTurnSpeed\": 6", "\"turretTurnSpeed\": -6", "units.jeep.turretTurnSpeed", "-6")]
     [InlineData("economy.json", "\"continueThreshold\": 300", "\"continueThreshold\": 0", "continueThreshold", "0")]

@@ -7,7 +7,7 @@ public static class CatalogueContent
 
     public static LevelCatalogueData Read(ContentFiles files, UnitCatalogue units, IReadOnlyDictionary<string, HazardSet> hazardSets)
     {
-        var catalogue = ContentNode.Parse(FileName, files.Required(FileName));
+        var catalogue = ContentNode.Parse(FileName, files.Required(FileName)).Only("regular", "bonus", "randomIndex", "hasBonusLevel", "firstLevelTroops");
 
         List<LevelData> ReadList(ContentNode list) =>
             [.. list.Items().Select(entry =>

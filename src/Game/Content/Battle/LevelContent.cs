@@ -65,7 +65,8 @@ public static class LevelContent
 
     public static LevelData Parse(string file, string json, UnitCatalogue units, IReadOnlyDictionary<string, HazardSet> hazardSets)
     {
-        var root = ContentNode.Parse(file, json);
+        var root = ContentNode.Parse(file, json).Only("environment", "rewardCoin", "base", "gunnerPosts", "hazards", "spawnPoints", "shoreZ",
+            "tutorialTroops", "waves", "props");
         var environment = root["environment"].Enum<EnvironmentType>();
         var spawnPoints = root["spawnPoints"].Items().Select(ReadPoint).ToList();
         if (spawnPoints.Count == 0) throw root["spawnPoints"].Error("a level needs at least one spawn point");
@@ -78,7 +79,7 @@ public static class LevelContent
         if (waveNodes.Count == 0) throw root["waves"].Error("a level needs at least one wave");
         var waves = waveNodes.Select(w => ReadWave(w, spawnPoints, shore, units)).ToList();
 
-        var basePosition = ReadPoint(root["base"]["position"]);
+        var basePosition = ReadPoint(root["base"].Only("position")["position"]);
         if (shore is { } z && basePosition.Z >= z) throw root["base"]["position"].Error("the base must stand on land, before the shore");
 
         var props = new List<PropData>();
@@ -134,10 +135,11 @@ public static class LevelContent
     private static string Shown(Vector3 p) => FormattableString.Invariant($"[{p.X}, {p.Y}, {p.Z}]");
 
     private static WaveData ReadWave(ContentNode node, IReadOnlyList<Vector3> spawnPoints, float? shore, UnitCatalogue units) =>
-        new(node["units"].Items().Select(u => ReadEntry(u, spawnPoints, shore, units)).ToList());
+        new(node.Only("units")["units"].Items().Select(u => ReadEntry(u, spawnPoints, shore, units)).ToList());
 
     private static WaveEntryData ReadEntry(ContentNode node, IReadOnlyList<Vector3> spawnPoints, float? shore, UnitCatalogue units)
     {
+        node.Only("type", "spawnPositionIds", "unitCount", "isBoat");
         var type = node["type"].Enum<UnitType>();
         var isBoat = node["isBoat"].BoolOr(false);
         if (isBoat && units[type].Boat is null) throw node["isBoat"].Error($"the kind '{type}' has no landing boat");
@@ -160,11 +162,11 @@ public static class LevelContent
     }
 
     private static PropData ReadProp(ContentNode node) =>
-        new(node["kind"].Enum<PropKind>(), ReadPoint(node["position"]), node["yaw"].FloatOr(0f), node["scale"].FloatOr(1f, min: 0.1f, max: 10f));
+        new(node.Only("kind", "position", "yaw", "scale")["kind"].Enum<PropKind>(), ReadPoint(node["position"]), node["yaw"].FloatOr(0f), node["scale"].FloatOr(1f, min: 0.1f, max: 10f));
 
     private static TutorialTroopData ReadTutorialTroop(ContentNode node, UnitCatalogue units)
     {
-        var type = node["type"].Enum<UnitType>();
+        var type = node.Only("type", "position", "timer")["type"].Enum<UnitType>();
         if (!units[type].IsInfantry) throw node["type"].Error("placed troops are infantry");
         return new TutorialTroopData(type, ReadPoint(node["position"]), node["timer"].Float(min: 0, max: Limits.MaxSeconds));
     }

@@ -49,7 +49,7 @@ public static class UnitContent
     public static UnitCatalogue Parse(string file, string json)
     {
         BattleLayers.Define();
-        var root = ContentNode.Parse(file, json);
+        var root = ContentNode.Parse(file, json).Only("searchRadius", "bullets", "units", "turrets");
         var bullets = new Dictionary<string, BulletData>();
         foreach (var (name, node) in root["bullets"].Properties()) bullets[name] = ReadBullet(name, node);
 
@@ -78,6 +78,8 @@ public static class UnitContent
     private static UnitKindData ReadKind(UnitType type, ContentNode node, Dictionary<string, BulletData> bullets)
     {
         var infantry = type is not (UnitType.jeep or UnitType.tank);
+        string[] fields = ["stats", "volleyCount", "timeBetweenShots", "bodyDisappearTime", "weapon", "boat"];
+        node.Only(type == UnitType.jeep ? [.. fields, "turretTurnSpeed"] : fields);
         if (!node.Has("weapon")) throw node["weapon"].Error("every unit kind carries a gun (the jeep's is the turret mounted on it)");
         var weapon = ReadWeapon(node["weapon"], bullets);
         BoatData? boat = null;
@@ -94,25 +96,35 @@ public static class UnitContent
             type == UnitType.jeep ? node["turretTurnSpeed"].Float(min: 0, max: Limits.MaxTurnSpeed) : 0f);
     }
 
-    private static BoatData ReadBoat(ContentNode node) =>
-        new(ReadStats(node["stats"]), node["passengers"].Int(min: 0, max: 12), node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
+    private static BoatData ReadBoat(ContentNode node)
+    {
+        node.Only("passengers", "bodyDisappearTime", "stats");
+        return new(ReadStats(node["stats"]), node["passengers"].Int(min: 0, max: 12), node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
+    }
 
-    private static TurretData ReadTurret(ContentNode node, Dictionary<string, BulletData> bullets) =>
-        new(ReadStats(node["stats"]), node["volleyCount"].Int(min: 0, max: Limits.MaxVolley), node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
+    private static TurretData ReadTurret(ContentNode node, Dictionary<string, BulletData> bullets)
+    {
+        node.Only("stats", "volleyCount", "timeBetweenShots", "turretTurnSpeed", "bodyDisappearTime", "weapon");
+        return new(ReadStats(node["stats"]), node["volleyCount"].Int(min: 0, max: Limits.MaxVolley), node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
             node["turretTurnSpeed"].Float(min: 0, max: Limits.MaxTurnSpeed), ReadWeapon(node["weapon"], bullets),
             node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
+    }
 
-    private static StatsData ReadStats(ContentNode node) =>
-        new(node["movementSpeed"].Float(min: 0, max: Limits.MaxSpeed),
+    private static StatsData ReadStats(ContentNode node)
+    {
+        node.Only("movementSpeed", "shootingRange", "maxHealth", "reloadSpeed", "damage", "targetLayer", "rewardCoin");
+        return new(node["movementSpeed"].Float(min: 0, max: Limits.MaxSpeed),
             node["shootingRange"].Float(min: 0, max: Limits.MaxDistance),
             node["maxHealth"].Float(min: 0.001f, max: Limits.MaxHealth),
             node["reloadSpeed"].Float(min: 0, max: Limits.MaxSeconds),
             node["damage"].Float(min: 0, max: Limits.MaxDamage),
             ReadMask(node["targetLayer"]),
             node["rewardCoin"].IntOr(0, min: 0, max: Limits.MaxUnitReward));
+    }
 
     private static WeaponData ReadWeapon(ContentNode node, Dictionary<string, BulletData> bullets)
     {
+        node.Only("bullet", "bulletGoingForce", "randomDirectionLimit");
         var bulletNode = node["bullet"];
         var name = bulletNode.String();
         if (!bullets.TryGetValue(name, out var bullet))
@@ -124,6 +136,7 @@ public static class UnitContent
 
     private static BulletData ReadBullet(string name, ContentNode node)
     {
+        node.Only("explode", "targetTag", "layer", "ignoreLayer", "radius", "mass", "useGravity");
         var tag = node["targetTag"].String();
         if (tag is not (BattleLayers.EnemyTag or BattleLayers.PlayerTag))
             throw node["targetTag"].Error($"expected \"{BattleLayers.EnemyTag}\" or \"{BattleLayers.PlayerTag}\"");
