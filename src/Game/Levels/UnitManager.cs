@@ -45,7 +45,7 @@ public sealed class UnitManager : Component
     public int firstLevelTroops;
 
     /// <summary>
-    /// Level 1 starts with its five placed troops on the field. A later level played on that
+    /// Level 1 starts with its placed troops on the field. A later level played on that
     /// template (the catalogue created it at its own start, just before this one) has them too:
     /// uncounted, their deaths would drive the count below zero and the level could never end.
     /// </summary>
