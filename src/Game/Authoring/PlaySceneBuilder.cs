@@ -90,7 +90,7 @@ internal sealed class PlaySceneBuilder
     {
         _hud = HudScreen.Build(_canvas.Transform);
         _panelManager.hudPanel = _hud.Root;
-        HudEconomy.Build(_hud.Root);
+        HudEconomy.Build(_hud.Root, _gameManager);
         _gameManager.damageIndicator = BattleAlerts.DamageIndicator(_canvas.Transform);
         _gameManager.newEnemyPanel = BattleAlerts.NewEnemy(_canvas.Transform);
     }
@@ -102,7 +102,7 @@ internal sealed class PlaySceneBuilder
     private void Chest() => _panelManager.chestPanel = ChestScreen.Build(_canvas.Transform, Economy);
 
     private void ContinueOffer() =>
-        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, Economy, _hud.PauseButton.GameObject);
+        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _gameManager, Economy, _hud.PauseButton.GameObject);
 
     // The settings screen covers the pause screen, so it is built on a canvas drawn after the first.
     private void Settings()

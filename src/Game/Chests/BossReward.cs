@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Screens;
 using Barrage.Platform.Storage;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -87,7 +87,7 @@ public sealed class ChestPanel : Component
 
     /// <summary>The counter shows the stored coin total.</summary>
     public void ShowTotal() =>
-        coinText.Content = GameManager.Instance!.coinManager.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
+        coinText.Content = SceneParts.Find<CoinManager>(Scene).GetTotalCoin().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Three more keys: the offers go, the keys fade back in and the chests take presses again.</summary>
     internal void CallbackHandler()
@@ -193,6 +193,6 @@ public sealed class ChestPanel : Component
     {
         yield return Wait.Seconds(time);
         StoredKeys.Key.Write(Engine.Store, 0);
-        GameManager.Instance!.SetState(GameState.Replay);
+        SceneParts.Find<IGameState>(Scene).SetState(GameState.Replay);
     }
 }

@@ -5,7 +5,7 @@ using Barrage.Platform.Timing;
 namespace Barrage.Game.Flow;
 
 /// <summary>Shows and hides the five full screens, each change after a delay of scaled time.</summary>
-public sealed class PanelManager : Component
+public sealed class PanelManager : Component, IPanelSwitch
 {
     public GameObject homePanel = null!;
     public GameObject hudPanel = null!;

@@ -1,6 +1,5 @@
 using Barrage.Game.Defence;
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Barrage.Game.Defence.Hazards;
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Mortar;
@@ -15,7 +14,7 @@ internal static class ShellBurst
         var effect = Impact.EffectFor(contact.OtherObject, explosion, splash, noCrater);
         Explosion_Mortar_80mm.Spawn(round.Scene, effect, position, radius);
         Blast(round.Scene, position, radius, damage);
-        GameManager.Instance!.Explode();
+        SceneParts.Find<IImpactMarkers>(round.Scene).Explode();
         round.Destroy(round.GameObject);
     }
 

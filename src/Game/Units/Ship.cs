@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Navigation;
 using Barrage.Platform.Scenes;
@@ -23,6 +23,14 @@ public sealed class Ship : Component
     public int unitCount;
     private Health[] troops = [];
     private bool landing;
+    internal IGameState game = null!;
+    internal LevelManager levels = null!;
+
+    protected override void OnCreate()
+    {
+        game = SceneParts.Find<IGameState>(Scene);
+        levels = SceneParts.Find<LevelManager>(Scene);
+    }
 
     protected override void OnStart()
     {
@@ -37,7 +45,7 @@ public sealed class Ship : Component
     protected override void OnUpdate()
     {
         if (health is { dead: true } && go) Sink();
-        if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || !go || health is { dead: true }) return;
+        if (game.State is not (GameState.Play or GameState.Shot) || !go || health is { dead: true }) return;
         Transform.Position += Transform.Forward * ((stats?.movementSpeed ?? 0f) * Time.DeltaTime);
     }
 
@@ -65,7 +73,7 @@ public sealed class Ship : Component
     private IEnumerator _stop()
     {
         yield return Wait.Seconds(LandingDelay);
-        var level = GameManager.Instance?.levelManager.CurrentLevel;
+        var level = levels.CurrentLevel;
         foreach (var troop in troops)
         {
             if (troop.GetComponent<NavAgent>() is { } agent) agent.Enabled = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 
@@ -18,6 +17,7 @@ public sealed class Tank : Component
     private Health? health;
     private Transform? target;
     private Stats? stats;
+    internal IGameState game = null!;
     internal int volleyCount;
     internal float timeBetweenShots;
     private readonly Volley volley;
@@ -25,6 +25,8 @@ public sealed class Tank : Component
     internal Transform? barrel;
 
     public Tank() => volley = new Volley((seconds, then) => Invoke(nameof(volley), then, seconds));
+
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
 
     protected override void OnStart()
     {
@@ -35,7 +37,7 @@ public sealed class Tank : Component
 
     protected override void OnUpdate()
     {
-        if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || stats is null) return;
+        if (game.State is not (GameState.Play or GameState.Shot) || stats is null) return;
         target = Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats.targetLayer);
         if (health is { dead: true } || target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) > stats.shootingRange)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 
@@ -19,12 +18,15 @@ public sealed class Troop : Component
     private Health? health;
     private Transform? target;
     private Stats? stats;
+    internal IGameState game = null!;
     internal int volleyCount;
     internal float timeBetweenShots;
     private readonly Volley volley;
     private Animator? animator;
 
     public Troop() => volley = new Volley((seconds, then) => Invoke(nameof(volley), then, seconds));
+
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
 
     protected override void OnStart()
     {
@@ -38,7 +40,7 @@ public sealed class Troop : Component
     protected override void OnUpdate()
     {
         if (health is { go: false }) return;
-        if (GameManager.Instance is { gameState: GameState.Play or GameState.Shot } && stats is not null)
+        if (game.State is GameState.Play or GameState.Shot && stats is not null)
         {
             target = NearestTarget();
             if (health is not { dead: true } && target is not null)

@@ -5,19 +5,15 @@ namespace Barrage.Game.Tests.Layering;
 public class FolderDependencyTests
 {
     /// <summary>
-    /// Arrows that still point back up and close a loop, kept until they are taken out. Almost all
-    /// are the game manager reached as a singleton. A new arrow that closes a loop fails below; an
-    /// arrow taken out must leave this list too.
+    /// Arrows that still point back up and close a loop, kept until they are taken out. A new arrow
+    /// that closes a loop fails below; an arrow taken out must leave this list too.
     /// </summary>
     private static readonly (string From, string To)[] KnownBackArrows =
     [
-        ("Chests", "Flow"), ("Controllers", "Flow"), ("Defence", "Flow"), ("Economy", "Flow"), ("Levels", "Flow"),
-        ("Mortar", "Flow"), ("Presentation", "Flow"), ("Screens", "Flow"), ("Units", "Flow"),
         ("Screens", "Chests"),
         ("Levels", "Screens"),
         ("Defence", "Levels"),
         ("Units", "Levels"),
-        ("Economy", "Levels"),
         ("Mortar", "Defence"),
     ];
 
@@ -35,14 +31,20 @@ public class FolderDependencyTests
     /// <summary>
     /// Authoring builds the game from the content the Content folder reads, and the bot drives it from
     /// outside: the game's own folders use none of the three.
+    /// The game manager sits above every subsystem: they reach it through the shared interfaces only.
     /// </summary>
     [Theory]
     [InlineData("Authoring", "Autoplay")]
     [InlineData("Content", "Authoring", "Autoplay")]
     [InlineData("Autoplay")]
+    [InlineData("Flow", "Authoring", "Autoplay")]
     public void The_top_folders_are_used_only_from_above(string folder, params string[] users) =>
         Assert.Empty(Game.Edges.Where(e => e.To == folder && !users.Contains(e.From))
             .Select(e => $"{e.From}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
+
+    [Fact]
+    public void The_shared_vocabulary_uses_no_other_folder() =>
+        Assert.Empty(Game.Edges.Where(e => e.From == "Shared").Select(e => $"Shared -> {e.To}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
 
     [Fact]
     public void Every_known_back_arrow_still_exists() =>

@@ -15,7 +15,7 @@ public sealed class PlaySceneBattleTests
         var harness = new Harness(seed: 5);
         harness.Store.SetInt("Level", level);
         harness.Store.SetInt("LevelIndex", levelIndex);
-        foreach (var kind in Enum.GetNames<Barrage.Game.Levels.UnitType>()) harness.Store.SetInt(kind, 1);
+        foreach (var kind in Enum.GetNames<UnitType>()) harness.Store.SetInt(kind, 1);
         harness.Start(GameBootstrap.BuildList()[GameBootstrap.PlayScene]);
         return harness;
     }

@@ -34,10 +34,15 @@ internal static class AirSupportAuthoring
         strike.Transform.Position = strikeTuning.Spot;
         manager.bomber = BomberPlane.Build(scene, strike);
         var line = tuning.BombLine;
-        manager.bombAimer = BombAimer.Build(scene, line.Start, line.BombCount, line.ExplosionRadius, line.Damage, bomb, marker);
+        manager.bombAimer = BombAimer.Build(scene, manager, line.Start, line.BombCount, line.ExplosionRadius, line.Damage, bomb, marker);
         manager.limitBomber = strikeTuning.LimitBomber;
         AirStrikeControls.Build(manager, hud);
         var bombLine = manager.bombAimer.GetComponent<BombLine>()!;
-        hud.GameObject.AddComponent<StrikeKeys>(keys => keys.bombLine = bombLine);
+        hud.GameObject.AddComponent<StrikeKeys>(keys =>
+        {
+            keys.bombLine = bombLine;
+            keys.game = manager;
+            keys.strike = manager;
+        });
     }
 }

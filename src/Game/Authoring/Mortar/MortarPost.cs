@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Content;
+using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Presentation;
@@ -60,6 +61,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             a.limitX = tuning.LimitX;
             a.LimitY = tuning.LimitY;
             a.ignoreLayer = MortarLayers.ArcIgnores;
+            a.game = manager;
+            a.gate = manager;
+            a.hud = manager;
+            a.upgrades = manager.GetComponent<UpgradeManager>()!;
+            a.cameraController = manager.GetComponent<CameraController>()!;
         });
         var charge = mortar.AddComponent<MortarCharge>(m =>
         {
@@ -67,13 +73,24 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             m.speed = tuning.ChargePerSecond;
             m.mortarAction = action;
             m.hitOPositionPref = Markers.ImpactMarker();
+            m.game = manager;
+            m.panels = manager.GetComponent<PanelManager>()!;
+            m.gate = manager;
+            m.markers = manager;
+            m.hud = manager;
+            m.upgrades = manager.GetComponent<UpgradeManager>()!;
         });
         action.mortar = charge;
-        mortar.AddComponent<BombAimView>(v => v.mortar = action);
+        mortar.AddComponent<BombAimView>(v =>
+        {
+            v.mortar = action;
+            v.gate = manager;
+            v.cameraController = manager.GetComponent<CameraController>()!;
+        });
         charge.mortar = Crew(post.Transform, action);
 
-        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
-        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
+        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE", manager);
+        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE", manager);
         hud.GameObject.AddComponent<KeyHints>(k =>
         {
             k.holdText = manager.holdText.GetComponent<Text>()!;
@@ -135,11 +152,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         return Ui.Group(canvas, "Joystick", r => r.Stretch());
     }
 
-    private static GameObject Hint(Transform hud, string name, string words)
+    private static GameObject Hint(Transform hud, string name, string words, GameManager manager)
     {
         var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
         hint.Outline = Palette.Ink;
-        hint.GameObject.AddComponent<HiddenDuringCloseUps>();
+        HudHints.HideDuringCloseUps(hint.GameObject, manager);
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Platform.Input;
 using Barrage.Platform.Maths;
@@ -46,6 +45,8 @@ public sealed class BombLine : Component
     public Template indicatorPrefab = null!;
     public List<GameObject> indicators = [];
     public List<Vector3> randomExplosionPositions = [];
+    internal IAirStrike strike = null!;
+    internal LevelManager levels = null!;
 
     /// <summary>Begins aiming from the finger's current height, with the line back at its start.</summary>
     public void Ready()
@@ -88,9 +89,7 @@ public sealed class BombLine : Component
 
         CarpetBombing();
         line.SetActive(false);
-        var manager = GameManager.Instance!;
-        manager.bombAiming = false;
-        manager.sliderTip.SetActive(false);
+        strike.EndBombAim();
         ready = false;
         _aimKey = null;
     }
@@ -107,7 +106,7 @@ public sealed class BombLine : Component
     /// whose catalogue holds no level has no shore to keep to.
     /// </summary>
     private float LandEnd() =>
-        GameManager.Instance!.levelManager.CurrentLevel is { } level
+        levels.CurrentLevel is { } level
             ? level.GetComponent<Battleground>()!.LandEnd - explosionRadius
             : float.PositiveInfinity;
 

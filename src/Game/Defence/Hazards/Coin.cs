@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
 using Barrage.Game.Presentation;
 using Barrage.Game.Units;
 using Barrage.Platform.Animation;
@@ -36,9 +36,8 @@ public sealed class Coin : Component
         var box = GetComponent<BoxCollider>()!;
         if (!box.Enabled) return;
         Destroy(GameObject, PickUpTime);
-        var manager = GameManager.Instance!;
-        manager.coinManager.UpdateCoin(1, increase: true, save: false);
-        manager.tapticManager.Impact(HapticTypes.MediumImpact, 0f, 1);
+        SceneParts.Find<CoinManager>(Scene).UpdateCoin(1, increase: true, save: false);
+        SceneParts.Find<TapticManager>(Scene).Impact(HapticTypes.MediumImpact, 0f, 1);
         if (GameObject.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
         {
             animator.Enabled = true;
