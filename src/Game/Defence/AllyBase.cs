@@ -17,6 +17,8 @@ public sealed class AllyBase : Component
 
     internal Health health = null!;
     internal GameObject[] models = [];
+    /// <summary>The stored coins from which the first fall offers a paid continue. Set in the scene.</summary>
+    public int continueThreshold;
     [Optional("a base may change its model without an effect")]
     internal ParticleEffect? upgradeParticle;
     private UpgradeManager? upgrades;
@@ -71,7 +73,7 @@ public sealed class AllyBase : Component
         if (!health.dead || lost) return;
         lost = true;
         game.SetState(GameState.GameOver);
-        if (coins.GetTotalCoin() < EconomyContent.ContinueThreshold || lostFirst)
+        if (coins.GetTotalCoin() < continueThreshold || lostFirst)
         {
             panels.ChangeState(Panels.HUDPanel, false, GameOverDelay);
             panels.ChangeState(Panels.GameOverPanel, true, GameOverDelay);

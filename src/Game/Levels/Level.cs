@@ -39,6 +39,8 @@ public sealed class Level : Component
     internal List<Wave> waves = [];
     public int currentWave;
     public List<GameObject> spawnedTroops = [];
+    /// <summary>The player's gunner posts on this field, inactive until bought, in switch-on order.</summary>
+    public List<GameObject> gunnerPosts = [];
     private bool started;
 
     internal IGameState game = null!;

@@ -1,5 +1,6 @@
 using Barrage.Game.Defence;
 using Barrage.Game.Defence.AirSupport;
+using Barrage.Game.Economy;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
@@ -50,6 +51,9 @@ public sealed class LevelManager : Component, IFieldEnd
         }
         var list = isBonusLevel ? bonusLevels : levels;
         currentLevel = Scene.Instantiate(list[FindLevelIndex()], System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        // The upgrade model switches on the posts of the field being played; it starts after the catalogue.
+        if (GetComponent<UpgradeManager>() is { } upgrades && currentLevel.GetComponent<Level>() is { } level)
+            upgrades.gunners.AddRange(level.gunnerPosts);
     }
 
     private int FindLevelIndex()

@@ -49,16 +49,16 @@ public sealed class UnitManager : Component
 
     public void UnitDied() => unitCount--;
 
-    /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave.</summary>
-    public const int FirstLevelTroops = 5;
+    /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave. Set in the scene.</summary>
+    public int firstLevelTroops;
 
     /// <summary>
-    /// Level 1 starts with its five placed troops on the field. A later level played on that
+    /// Level 1 starts with its placed troops on the field. A later level played on that
     /// template (the catalogue created it at its own start, just before this one) has them too:
     /// uncounted, their deaths would drive the count below zero and the level could never end.
     /// </summary>
     protected override void OnStart() =>
-        unitCount = levels.GetLevel() == 1 ? FirstLevelTroops : CurrentLevel is { } level ? level.spawnedTroops.Count(t => t.IsAlive) : 0;
+        unitCount = levels.GetLevel() == 1 ? firstLevelTroops : CurrentLevel is { } level ? level.spawnedTroops.Count(t => t.IsAlive) : 0;
 
     protected override void OnUpdate()
     {

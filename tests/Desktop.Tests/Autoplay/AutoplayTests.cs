@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Authoring;
 using Barrage.Game.Autoplay;
 using Barrage.Game.Chests;
@@ -94,7 +95,7 @@ public sealed class AutoplayTests
         using var h = Game(level: 6);
         StoredKeys.LevelIndex.Write(h.Store, 5);
         StoredKeys.Key.Write(h.Store, BossReward.KeysPerSet);
-        StoredKeys.Coin.Write(h.Store, 2 * EconomyContent.Shipped.Chests.KeyPrice);
+        StoredKeys.Coin.Write(h.Store, 2 * GameContent.Shipped.Economy.Chests.KeyPrice);
         ChestPanel? room = null;
 
         var done = h.RunUntil(() =>

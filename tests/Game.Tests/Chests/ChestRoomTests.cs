@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
@@ -11,7 +12,7 @@ namespace Barrage.Game.Tests.Chests;
 
 public class ChestRoomTests
 {
-    private static int KeyPrice => EconomyContent.Shipped.Chests.KeyPrice;
+    private static int KeyPrice => GameContent.Shipped.Economy.Chests.KeyPrice;
 
     [Fact]
     public void A_visit_runs_three_keys_at_a_time_offers_more_and_closes_after_the_last_chest()

@@ -16,11 +16,13 @@ public class FolderDependencyTests
     }
 
     /// <summary>
-    /// Authoring builds the game and the bot drives it from outside: the game's own folders use neither.
+    /// Authoring builds the game from the content the Content folder reads, and the bot drives it from
+    /// outside: the game's own folders use none of the three.
     /// The game manager sits above every subsystem: they reach it through the shared interfaces only.
     /// </summary>
     [Theory]
     [InlineData("Authoring", "Autoplay")]
+    [InlineData("Content", "Authoring", "Autoplay")]
     [InlineData("Autoplay")]
     [InlineData("Flow", "Authoring", "Autoplay")]
     public void The_top_folders_are_used_only_from_above(string folder, params string[] users) =>

@@ -16,7 +16,7 @@ public sealed class PlaySceneBattleTests
         harness.Store.SetInt("Level", level);
         harness.Store.SetInt("LevelIndex", levelIndex);
         foreach (var kind in Enum.GetNames<UnitType>()) harness.Store.SetInt(kind, 1);
-        harness.Start(new SceneDefinition("Play", PlaySceneBuilder.Build));
+        harness.Start(GameBootstrap.BuildList()[GameBootstrap.PlayScene]);
         return harness;
     }
 

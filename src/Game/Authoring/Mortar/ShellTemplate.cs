@@ -13,8 +13,6 @@ namespace Barrage.Game.Authoring.Mortar;
 /// </summary>
 internal static class ShellTemplate
 {
-    public const float Mass = 1f;
-
     /// <summary>As wide as the arc's probe, so the shell meets the ground where the marker said.</summary>
     public const float ColliderRadius = MortarAction.ArcProbeRadius;
 
@@ -22,9 +20,9 @@ internal static class ShellTemplate
     private static readonly Color Nose = Color.FromHex("#C9A227");
     private static readonly Color Fins = Color.FromHex("#3A3F2A");
 
-    public static Template Build(Template explosion, Template explosionNoCrater, Template splash) => new("MortarShell", root =>
+    public static Template Build(float mass, Template explosion, Template explosionNoCrater, Template splash) => new("MortarShell", root =>
     {
-        Round<MortarShell>(root, Mass, ColliderRadius, explosion, explosionNoCrater, splash);
+        Round<MortarShell>(root, mass, ColliderRadius, explosion, explosionNoCrater, splash);
 
         // Modelled along +z, the way the shell flies.
         Parts.Shape(root.Transform, "Casing", Mesh.Capsule, Body, Vector3.Zero, new Vector3(0.2f, 0.17f, 0.2f), new Vector3(90f, 0f, 0f));
