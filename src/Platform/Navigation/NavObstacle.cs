@@ -8,8 +8,7 @@ public enum NavObstacleShape { Box, Circle }
 /// <summary>
 /// A static obstacle that a <see cref="NavGrid"/> bake cuts out of the walkable ground. Its footprint
 /// on the ground plane comes from its transform: a box of <see cref="Size"/> (x by z) or a circle of
-/// <see cref="Radius"/>, both scaled by the object's scale and centred on <see cref="Center"/>. Taken
-/// out of the scene (destroyed or deactivated), it gives its cells back to the grid.
+/// <see cref="Radius"/>, both scaled by the object's scale and centred on <see cref="Center"/>.
 /// </summary>
 public sealed class NavObstacle : Component
 {
@@ -17,11 +16,6 @@ public sealed class NavObstacle : Component
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
     public float Radius { get; set; } = 0.5f;
-
-    protected override void OnDisable()
-    {
-        if (Scene.FindSystem<NavGrid>() is { } grid) grid.Uncut(this);
-    }
 
     /// <summary>The world footprint, frozen at the moment of the bake.</summary>
     internal Footprint Footprint()

@@ -39,22 +39,4 @@ public sealed class FieldPropsTests
         foreach (var prop in props)
             Assert.False(grid.IsWalkable(prop.Transform.Position), $"{prop.Name} at {prop.Transform.Position} can be walked through");
     }
-
-    [Theory]
-    [InlineData("barrel")]
-    [InlineData("crate")]
-    public void A_broken_barrel_or_crate_gives_its_ground_back_to_the_walkers_once_it_is_gone(string kind)
-    {
-        using var battle = RealBattle.Start(level: 2);
-        var grid = battle.Scene.GetSystem<NavGrid>();
-        var prop = kind == "barrel" ? battle.Scene.FindAll<ExplodingBarrel>().First().GameObject : battle.Scene.FindAll<Crate>().First().GameObject;
-        var stood = prop.Transform.Position;
-        Assert.False(grid.IsWalkable(stood));
-
-        prop.GetComponent<Barrage.Game.Units.Health>()!.DealDamage(1000f);
-        battle.Harness.Seconds(1f);
-
-        Assert.False(prop.IsAlive);
-        Assert.True(grid.IsWalkable(stood), $"the ground where the {kind} stood at {stood} is still blocked");
-    }
 }

@@ -78,26 +78,6 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void A_removed_obstacle_opens_its_cells_and_agents_walk_straight_through_the_gap()
-    {
-        var (h, agent, grid) = Field(new Vector3(0, 0, -5));
-        using var _ = h;
-        var wall = h.Find("Wall");
-        agent.SetDestination(new Vector3(0, 0, 5));
-        h.Frame();
-        Assert.False(grid.IsWalkable(Vector3.Zero));
-
-        h.Scene.Destroy(wall);
-        h.Frame();
-
-        Assert.True(grid.IsWalkable(Vector3.Zero));
-        // Straight across where the wall stood: 10 m at 4 m/s; the detour round its end is twice as long.
-        Assert.True(h.RunUntil(() => !agent.HasPath, 2.7f));
-        Assert.True(Flat(new Vector3(0, 0, 5), agent.Transform.Position) < 1e-3f);
-        Assert.True(grid.HasLineOfSight(new Vector3(0, 0, -5), new Vector3(0, 0, 5)));
-    }
-
-    [Fact]
     public void Stop_holds_the_agent_where_it_stands_and_Resume_walks_on()
     {
         var (h, agent, _) = Field(new Vector3(-8, 0, -5));
