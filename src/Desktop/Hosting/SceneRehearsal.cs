@@ -1,4 +1,5 @@
 using Barrage.Game.Authoring;
+using Barrage.Game.Flow;
 using Barrage.Platform;
 using Barrage.Platform.Services;
 using Raylib_cs;
@@ -18,6 +19,7 @@ internal static class SceneRehearsal
 
     private const float Watch = 0.2f;
     private const int MostFrames = 3000;
+    private const string ScreensCanvas = "Screens";
 
     /// <summary>Plays the tour on <paramref name="engine"/>, a throwaway one; a tour that cannot finish is logged and cut short.</summary>
     public static void Run(Engine engine, FrameDrawer view, ILog log)
@@ -45,12 +47,20 @@ internal static class SceneRehearsal
         }
     }
 
-    /// <summary>The tour's frames; <paramref name="draw"/> is called for the first frame of each new scene and when a step settles.</summary>
+    /// <summary>
+    /// The tour's frames; <paramref name="draw"/> is called for the first frame of each new scene and when
+    /// a step settles, unless that view was drawn before (the same screens on the same level warm nothing new).
+    /// </summary>
     internal static void Walk(Engine engine, Action draw)
     {
         SceneTour.Prepare(engine.Store);
         engine.Scenes.SetBuildList(GameBootstrap.BuildList());
         engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
+        var drawn = new HashSet<string>();
+        void DrawIfNew()
+        {
+            if (drawn.Add(Showing(engine))) draw();
+        }
         var frames = 0;
         foreach (var change in SceneTour.Changes(Watch))
         {
@@ -65,12 +75,23 @@ internal static class SceneRehearsal
                 if (!ReferenceEquals(shown, engine.Scenes.Active)) drawNext = true;
                 else if (drawNext)
                 {
-                    draw();
+                    DrawIfNew();
                     drawNext = false;
                 }
             }
-            draw();
+            DrawIfNew();
         }
+    }
+
+    /// <summary>Roughly what the player would see: the scene, the level and the full screens that are up.</summary>
+    private static string Showing(Engine engine)
+    {
+        var scene = engine.Scenes.Active ?? throw new InvalidOperationException("no active scene");
+        // The loading scene has no screens of the play scene's kind.
+        var screens = scene.FindIncludingInactive(ScreensCanvas) is { } canvas
+            ? canvas.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name)
+            : [];
+        return $"{scene.Name} {StoredKeys.Level.Read(engine.Store)} {string.Join(",", screens)}";
     }
 
     private static void TryDelete(string folder)

@@ -4,6 +4,7 @@ using Barrage.Testing;
 
 namespace Barrage.Desktop.Tests.Hosting;
 
+[Collection("whole game")]
 public sealed class SceneRehearsalTests
 {
     [Fact]
@@ -20,7 +21,7 @@ public sealed class SceneRehearsalTests
         Assert.Empty(h.Log.Errors);
         // The loading scene, then the play scene five more times: next level, replay, retry, chest room, home.
         Assert.Equal(["Loading", "Play", "Play", "Play", "Play", "Play", "Play"], scenes);
-        Assert.True(draws >= SceneTour.Changes(0f).Count(), $"only {draws} frames drawn: each step's screen should be drawn once it is up");
+        Assert.True(draws >= scenes.Count, $"only {draws} frames drawn: each new view should be drawn once");
         Assert.True(h.Get<Barrage.Game.Flow.PanelManager>().homePanel.ActiveSelf, "the tour should end on the home screen");
         Assert.Equal(GameBootstrap.PlayScene, h.Scene.BuildIndex);
     }
