@@ -56,8 +56,8 @@ internal sealed class UiRenderer : IDisposable
         var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2 * grow, box.Height + 2 * grow);
         var radius = Math.Min(ring.Width, ring.Height) / 2;
         var thickness = MathF.Max(2f, 8f * scaler.Scale);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness + 2, Color.Black);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness, Color.White);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), Shapes.Segments(ring, radius), thickness + 2, Color.Black);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), Shapes.Segments(ring, radius), thickness, Color.White);
     }
 
     public void Dispose()
