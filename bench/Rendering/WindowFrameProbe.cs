@@ -90,6 +90,7 @@ internal static class WindowFrameProbe
         harness.Frame();
         Mark(1);
         Raylib.BeginDrawing();
+        drawer.Ui.Prepare();
         drawer.Scene.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Mark(2);
         drawer.Ui.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

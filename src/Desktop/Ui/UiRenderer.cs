@@ -23,6 +23,12 @@ internal sealed class UiRenderer : IDisposable
 
     public bool HasShippedFont => _fonts.IsShippedFontPresent;
 
+    /// <summary>How many lines of text are kept baked into textures of their own.</summary>
+    public int BakedTextLines => _texts.BakedLines;
+
+    /// <summary>Work that draws into textures of its own, done before anything else is drawn in a frame.</summary>
+    public void Prepare() => _texts.BakePending();
+
     public void Draw(Scene? scene, int width, int height)
     {
         if (scene?.FindSystem<UiSystem>() is not { } ui) return;
@@ -44,6 +50,7 @@ internal sealed class UiRenderer : IDisposable
         }
         if (ui.Focused is { } focused) DrawFocus(focused, scaler);
         _batch.End();
+        _texts.EndFrame();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -62,6 +69,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        _texts.Dispose();
         _batch.Dispose();
         _fonts.Dispose();
     }
