@@ -14,11 +14,13 @@ internal sealed unsafe class TextPainter : IDisposable
 
     private readonly FontLibrary _fonts;
     private readonly TextLayoutCache _layouts;
-    private readonly BakedLines _baked = new();
+    private readonly BakedPictures<LineLook> _baked = new();
+    private readonly BakedPictures<LineLook>.Painter _drawLayers;
 
     public TextPainter(FontLibrary fonts)
     {
         _fonts = fonts;
+        _drawLayers = (in LineLook look, Vector2 at) => DrawLayers(_fonts.For(look.Size), look, at);
         _layouts = new TextLayoutCache((s, px) => Raylib.MeasureTextEx(_fonts.For(px), s, px, Spacing(px)).X);
     }
 
@@ -46,22 +48,34 @@ internal sealed unsafe class TextPainter : IDisposable
         {
             var look = new LineLook(line.Utf8, size, spacing, fill, edgeColor, shadowColor, thickness, drop);
             var at = Snap(corner + line.Offset);
-            if (_baked.Find(look, font) is { } baked)
+            if (_baked.Find(look, out var wanted) is { } baked)
+            {
                 Raylib.DrawTextureV(baked.Texture, at - baked.Origin, new Color((byte)255, (byte)255, (byte)255, opacity));
-            else
-                DrawLayers(font, look with { Fill = Fade(fill, alpha), Edge = Fade(edgeColor, alpha), Shadow = Fade(shadowColor, alpha) }, at);
+                continue;
+            }
+            if (wanted) Queue(look, font);
+            DrawLayers(font, look with { Fill = Fade(fill, alpha), Edge = Fade(edgeColor, alpha), Shadow = Fade(shadowColor, alpha) }, at);
         }
     }
 
     public int BakedLines => _baked.Count;
 
     /// <summary>Bakes the lines shown two frames running; before anything else is drawn in a frame.</summary>
-    public void BakePending() => _baked.BakePending(DrawLayers);
+    public void BakePending() => _baked.BakePending(_drawLayers);
 
     /// <summary>Ends a frame: lines not shown for a while are let go.</summary>
     public void EndFrame() => _baked.EndFrame();
 
     public void Dispose() => _baked.Dispose();
+
+    private void Queue(in LineLook look, Font font)
+    {
+        Vector2 extent;
+        fixed (byte* letters = look.Letters) extent = Raylib.MeasureTextEx(font, (sbyte*)letters, look.Size, look.Spacing);
+        // Room for the outline, the drop shadow and the glyphs' own padding on every side.
+        var margin = (int)MathF.Ceiling(look.Thickness + look.Drop + font.GlyphPadding * look.Size / font.BaseSize) + 2;
+        _baked.Queue(look, (int)MathF.Ceiling(extent.X) + 2 * margin, (int)MathF.Ceiling(extent.Y) + 2 * margin, new Vector2(margin, margin));
+    }
 
     /// <summary>Drop shadow, then the outline all round, then the letters.</summary>
     private static void DrawLayers(Font font, in LineLook look, Vector2 at)
@@ -87,3 +101,10 @@ internal sealed unsafe class TextPainter : IDisposable
 
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 }
+
+/// <summary>
+/// How a line is drawn: its letters (null-terminated UTF-8; the layout cache keeps one array per
+/// line, so it is compared by reference), size and spacing, colours packed as RGBA bytes, and the
+/// outline's thickness and the shadow's drop in pixels (no outline at zero thickness).
+/// </summary>
+internal readonly record struct LineLook(byte[] Letters, float Size, float Spacing, uint Fill, uint Edge, uint Shadow, float Thickness, float Drop);

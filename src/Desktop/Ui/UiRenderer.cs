@@ -14,6 +14,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly UiBatch _batch = new();
     private readonly TextPainter _texts;
+    private readonly ShapePainter _shapes = new();
 
     public UiRenderer()
     {
@@ -26,8 +27,15 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>How many lines of text are kept baked into textures of their own.</summary>
     public int BakedTextLines => _texts.BakedLines;
 
+    /// <summary>How many panels and buttons are kept baked into textures of their own.</summary>
+    public int BakedShapes => _shapes.Baked;
+
     /// <summary>Work that draws into textures of its own, done before anything else is drawn in a frame.</summary>
-    public void Prepare() => _texts.BakePending();
+    public void Prepare()
+    {
+        _texts.BakePending();
+        _shapes.BakePending();
+    }
 
     public void Draw(Scene? scene, int width, int height)
     {
@@ -51,6 +59,7 @@ internal sealed class UiRenderer : IDisposable
         if (ui.Focused is { } focused) DrawFocus(focused, scaler);
         _batch.End();
         _texts.EndFrame();
+        _shapes.EndFrame();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -70,11 +79,12 @@ internal sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         _texts.Dispose();
+        _shapes.Dispose();
         _batch.Dispose();
         _fonts.Dispose();
     }
 
-    private static void DrawImage(Image image, Rectangle box, float alpha, float scale)
+    private void DrawImage(Image image, Rectangle box, float alpha, float scale)
     {
         var button = image.GameObject.GetComponent<Button>();
         var tint = image.Color;
@@ -93,9 +103,9 @@ internal sealed class UiRenderer : IDisposable
         else if (radial && fill < 1)
             DrawFan(UiGeometry.RadialFan(box, fill), color);
         else if (button is not null && image.CornerRadius > 0)
-            Shapes.Button(box, image.CornerRadius * scale, color, scale);
+            _shapes.Button(box, image.CornerRadius * scale, color, scale);
         else if (image.CornerRadius > 0)
-            Shapes.Panel(box, image.CornerRadius * scale, color, scale);
+            _shapes.Panel(box, image.CornerRadius * scale, color, scale);
         else
             Raylib.DrawRectangleRec(box, color);
         if (clipped) EndClip();

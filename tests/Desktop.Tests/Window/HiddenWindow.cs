@@ -22,6 +22,8 @@ internal sealed unsafe class HiddenWindow : IDisposable
 
     public int BakedTextLines => _drawer.Ui.BakedTextLines;
 
+    public int BakedShapes => _drawer.Ui.BakedShapes;
+
     public static string ShotsFolder => Path.Combine(AppContext.BaseDirectory, "shots");
 
     /// <summary>Draws one frame of the scene and returns its pixels; saves them as a PNG when named.</summary>

@@ -110,9 +110,9 @@ public class RenderTests
         Assert.True(reds.Average(p => p.X) < frame.Width / 2f, "the red half is not on the left");
     }
 
-    /// <summary>Texts shown a few frames running are drawn from baked pictures, which look as the letters drawn one pass at a time did.</summary>
+    /// <summary>Texts and panels shown a few frames running are drawn from baked pictures, which look as drawing them pass by pass did.</summary>
     [WindowFact]
-    public void Texts_look_the_same_once_baked()
+    public void The_interface_looks_the_same_once_baked()
     {
         using var h = new Harness();
         h.Start(Showcase.Battlefield);
@@ -124,8 +124,9 @@ public class RenderTests
         var baked = window.Draw(h.Scene, "battlefield-baked");
 
         Assert.True(window.BakedTextLines >= 5, $"baked lines: {window.BakedTextLines}");
+        Assert.True(window.BakedShapes >= 2, $"baked panels and buttons: {window.BakedShapes}");
         static int Apart(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
         var changed = Enumerable.Range(0, direct.Data.Length).Count(i => Apart(direct.Data[i], baked.Data[i]) > 4);
-        Assert.True(changed < 20, $"{changed} pixels changed once the texts were baked");
+        Assert.True(changed < 20, $"{changed} pixels changed once the interface was baked");
     }
 }

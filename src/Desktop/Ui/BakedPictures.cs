@@ -4,103 +4,101 @@ using Raylib_cs;
 namespace Barrage.Desktop.Ui;
 
 /// <summary>
-/// Lines of text drawn once, shadow, outline and letters, into a texture of their own, then shown
-/// as one quad a frame. Drawn directly a line is ten passes over every letter; under software GL
-/// each pass costs the main thread its vertices and the rasteriser its blended pixels. A line not
-/// shown for a while is let go, so a counting label does not pile up textures.
+/// Interface pictures (lines of outlined text, panels with their shadows) drawn once into a texture
+/// of their own, then shown as one quad a frame. Drawn directly each is many overlapping passes;
+/// under software GL each pass costs the main thread its vertices and the rasteriser its blended
+/// pixels. A picture asked for two frames running is baked before the next frame draws anything
+/// (drawing into a texture mid-frame would send the frame so far to the rasteriser and wait for
+/// it); one that changes every frame (a label pulsing in size) is never baked. Pictures not shown
+/// for a while are let go, so a counting label does not pile up textures.
 /// </summary>
-internal sealed unsafe class BakedLines : IDisposable
+internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
 {
     private const int FramesKept = 120;
-    // A screen full of new texts is baked over a few frames rather than in one long one.
+    // A screen full of new pictures is baked over a few frames rather than in one long one.
     private const int BakedPerFrame = 8;
     private const int MostPending = 64;
 
-    private readonly Dictionary<LineLook, Baked> _lines = [];
-    private readonly List<(LineLook Look, Font Font)> _pending = [];
-    private HashSet<LineLook> _askedLastFrame = [];
-    private HashSet<LineLook> _askedThisFrame = [];
-    private readonly List<LineLook> _expired = [];
+    private readonly Dictionary<TLook, Baked> _pictures = [];
+    private readonly List<Request> _pending = [];
+    private readonly List<TLook> _expired = [];
+    private HashSet<TLook> _askedLastFrame = [];
+    private HashSet<TLook> _askedThisFrame = [];
     private long _frame;
 
-    /// <summary>Draws a line with its letters' top-left corner at a point.</summary>
-    public delegate void LayerDrawer(Font font, in LineLook look, Vector2 at);
+    /// <summary>Draws a picture with its own top-left corner at a point.</summary>
+    public delegate void Painter(in TLook look, Vector2 at);
 
-    public int Count => _lines.Count;
+    public int Count => _pictures.Count;
 
     /// <summary>
-    /// The line's texture if it is baked; otherwise null. A line asked for two frames running is
-    /// baked at the next <see cref="BakePending"/>; one that changes every frame (a label that
-    /// pulses in size) is never baked and is drawn directly.
+    /// The picture's texture if it is baked; otherwise null, with <paramref name="wanted"/> set when
+    /// it was asked for last frame too: then the caller hands it to <see cref="Queue"/>.
     /// </summary>
-    public Baked? Find(in LineLook look, Font font)
+    public Baked? Find(in TLook look, out bool wanted)
     {
-        if (_lines.TryGetValue(look, out var baked))
+        wanted = false;
+        if (_pictures.TryGetValue(look, out var baked))
         {
             baked.LastShown = _frame;
             return baked;
         }
         if (!_askedLastFrame.Contains(look)) _askedThisFrame.Add(look);
-        else if (_pending.Count < MostPending) _pending.Add((look, font));
+        else wanted = _pending.Count < MostPending;
         return null;
     }
 
-    /// <summary>
-    /// Bakes lines asked for since the last call, a few at a time. Called before anything else is
-    /// drawn in a frame: drawing into a texture of its own mid-frame would send the frame so far to
-    /// the rasteriser and wait for it.
-    /// </summary>
-    public void BakePending(LayerDrawer drawLayers)
+    /// <summary>Bakes the picture at the next <see cref="BakePending"/> into a texture this big, with its top-left corner at <paramref name="origin"/>.</summary>
+    public void Queue(in TLook look, int width, int height, Vector2 origin) => _pending.Add(new Request(look, width, height, origin));
+
+    /// <summary>Bakes the queued pictures, a few at a time; before anything else is drawn in a frame.</summary>
+    public void BakePending(Painter paint)
     {
         var baked = 0;
-        foreach (var (look, font) in _pending)
+        foreach (var request in _pending)
         {
             if (baked == BakedPerFrame) break;
-            if (_lines.ContainsKey(look)) continue;
-            _lines[look] = Bake(look, font, drawLayers);
-            _lines[look].LastShown = _frame;
+            if (_pictures.ContainsKey(request.Look)) continue;
+            _pictures[request.Look] = Bake(request, paint);
+            _pictures[request.Look].LastShown = _frame;
             baked++;
         }
         _pending.Clear();
     }
 
-    /// <summary>Ends a frame: lets go of lines not shown for a while.</summary>
+    /// <summary>Ends a frame: lets go of pictures not shown for a while.</summary>
     public void EndFrame()
     {
         (_askedLastFrame, _askedThisFrame) = (_askedThisFrame, _askedLastFrame);
         _askedThisFrame.Clear();
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (look, baked) in _lines)
+        foreach (var (look, baked) in _pictures)
             if (_frame - baked.LastShown > FramesKept) _expired.Add(look);
         foreach (var look in _expired)
         {
-            Raylib.UnloadTexture(_lines[look].Texture);
-            _lines.Remove(look);
+            Raylib.UnloadTexture(_pictures[look].Texture);
+            _pictures.Remove(look);
         }
         _expired.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var baked in _lines.Values) Raylib.UnloadTexture(baked.Texture);
-        _lines.Clear();
+        foreach (var baked in _pictures.Values) Raylib.UnloadTexture(baked.Texture);
+        _pictures.Clear();
         _pending.Clear();
         _askedLastFrame.Clear();
         _askedThisFrame.Clear();
     }
 
-    private static Baked Bake(in LineLook look, Font font, LayerDrawer drawLayers)
+    private static Baked Bake(Request request, Painter paint)
     {
-        Vector2 extent;
-        fixed (byte* letters = look.Letters) extent = Raylib.MeasureTextEx(font, (sbyte*)letters, look.Size, look.Spacing);
-        // Room for the outline, the drop shadow and the glyphs' own padding on every side.
-        var margin = (int)MathF.Ceiling(look.Thickness + look.Drop + font.GlyphPadding * look.Size / font.BaseSize) + 2;
-        var target = Raylib.LoadRenderTexture((int)MathF.Ceiling(extent.X) + 2 * margin, (int)MathF.Ceiling(extent.Y) + 2 * margin);
+        var target = Raylib.LoadRenderTexture(request.Width, request.Height);
         try
         {
             var surface = Surface.Begin(target);
-            drawLayers(font, look, new Vector2(margin, margin));
+            paint(request.Look, request.Origin);
             surface.End();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try
@@ -109,7 +107,7 @@ internal sealed unsafe class BakedLines : IDisposable
                 // multiplied by their alpha, which the ordinary alpha blend would count twice.
                 Raylib.ImageFlipVertical(ref image);
                 Unpremultiply(image);
-                return new Baked(Raylib.LoadTextureFromImage(image), new Vector2(margin, margin));
+                return new Baked(Raylib.LoadTextureFromImage(image), request.Origin);
             }
             finally
             {
@@ -156,7 +154,7 @@ internal sealed unsafe class BakedLines : IDisposable
             Rlgl.LoadIdentity();
             Rlgl.ClearColor(0, 0, 0, 0);
             Rlgl.ClearScreenBuffers();
-            // Colour blends as usual while coverage adds up: the line composited onto nothing.
+            // Colour blends as usual while coverage adds up: the picture composited onto nothing.
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             Rlgl.SetBlendMode(BlendMode.CustomSeparate);
             return surface;
@@ -182,16 +180,11 @@ internal sealed unsafe class BakedLines : IDisposable
     {
         public Texture2D Texture { get; } = texture;
 
-        /// <summary>Where the letters' top-left corner sits inside the texture.</summary>
+        /// <summary>Where the picture's top-left corner sits inside the texture.</summary>
         public Vector2 Origin { get; } = origin;
 
         public long LastShown { get; set; }
     }
-}
 
-/// <summary>
-/// How a line is drawn: its letters (null-terminated UTF-8; the layout cache keeps one array per
-/// line, so it is compared by reference), size and spacing, colours packed as RGBA bytes, and the
-/// outline's thickness and the shadow's drop in pixels (no outline at zero thickness).
-/// </summary>
-internal readonly record struct LineLook(byte[] Letters, float Size, float Spacing, uint Fill, uint Edge, uint Shadow, float Thickness, float Drop);
+    private readonly record struct Request(TLook Look, int Width, int Height, Vector2 Origin);
+}
