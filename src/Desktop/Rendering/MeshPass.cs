@@ -74,7 +74,10 @@ internal sealed unsafe class MeshPass : IDisposable
             var scale = transform.LossyScale;
             var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MayShow(matrix.Translation, radius)) continue;
-            var mesh = renderer.Mesh.Coarse is { } coarse && view.PixelRadius(matrix.Translation, radius, viewport.Y) < CoarseBelowPixels ? coarse : renderer.Mesh;
+            // The round primitives turn about y: how round they look is their width across x and z.
+            var mesh = renderer.Mesh.Coarse is { } coarse
+                && view.PixelRadius(matrix.Translation, 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), viewport.Y) < CoarseBelowPixels
+                ? coarse : renderer.Mesh;
             var material = renderer.SharedMaterial;
             var color = material.Color;
             _lit.Add(new LitKey(mesh, color.A >= 1f, material.Emission.ToVector3()), matrix, color.ToVector4());
