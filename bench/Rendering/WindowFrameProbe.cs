@@ -30,7 +30,7 @@ internal static class WindowFrameProbe
     private static readonly Dictionary<Harness, List<Phases>> Wall = [];
     private static readonly Dictionary<Harness, List<Phases>> Cpu = [];
 
-    public static void Run(int framesEach, string? shot)
+    public static void Run(int framesEach, string? shot, int level = BusiestLevel)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
@@ -39,7 +39,7 @@ internal static class WindowFrameProbe
         try
         {
             using var drawer = new FrameDrawer();
-            using var busy = BusiestWave();
+            using var busy = BusiestWave(level, level == BusiestLevel ? BusiestWaveIndex : 0);
             using var bare = new Harness();
             var view = Camera.Main(busy.Scene)!;
             bare.Start(scene => BareGround(scene, view.Transform.Position, view.Transform.Rotation, view.FieldOfView));
@@ -60,7 +60,7 @@ internal static class WindowFrameProbe
                 Raylib.EndDrawing();
             }
             var units = busy.Scene.FindFirst<Level>()!.spawnedTroops.Count(t => t.IsAlive);
-            Console.WriteLine($"540x960, level {BusiestLevel} wave {BusiestWaveIndex + 1} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
+            Console.WriteLine($"540x960, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
             Console.WriteLine("frame | wall median | p95   | p99   | max   | over 16.7 ms | main-thread cpu median | p95");
             Report("bare", bare);
             Report("busy", busy);
@@ -112,12 +112,12 @@ internal static class WindowFrameProbe
         public static Phases Between(double[] marks) => new(marks[1] - marks[0], marks[2] - marks[1], marks[3] - marks[2], marks[4] - marks[3]);
     }
 
-    /// <summary>The real play scene on the busiest level, in play, with its busiest wave on the field.</summary>
-    private static Harness BusiestWave()
+    /// <summary>The real play scene on a level, in play, with one of its waves on the field.</summary>
+    private static Harness BusiestWave(int level, int waveIndex)
     {
         var h = new Harness(seed: 5);
-        StoredKeys.Level.Write(h.Store, BusiestLevel);
-        StoredKeys.LevelIndex.Write(h.Store, BusiestLevel - 1);
+        StoredKeys.Level.Write(h.Store, level);
+        StoredKeys.LevelIndex.Write(h.Store, level - 1);
         // Every kind already met, so no presentation cut takes the camera away.
         foreach (var kind in Enum.GetNames<UnitType>()) h.Store.SetInt(kind, 1);
         h.Store.SetInt("gunnerCount", 3);
@@ -128,7 +128,7 @@ internal static class WindowFrameProbe
         panels.homePanel.SetActive(false);
         panels.hudPanel.SetActive(true);
         h.Frame();
-        h.Scene.FindFirst<Level>()!.SpawnWave(BusiestWaveIndex, false);
+        h.Scene.FindFirst<Level>()!.SpawnWave(waveIndex, false);
         h.Seconds(4f);
         return h;
     }
