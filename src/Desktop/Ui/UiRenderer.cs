@@ -12,7 +12,8 @@ namespace Barrage.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly FontLibrary _fonts = new();
-    private readonly UiBatch _batch = new();
+    // The interface sends its batch off at every texture change and scissor: dozens of times a frame.
+    private readonly RotatingBatch _batch = new(96);
     private readonly TextPainter _texts;
     private readonly ShapePainter _shapes = new();
 
