@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
-// Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames]
+// Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames] [--shot PATH] [--level N (first wave; default level 11's busiest)]
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
@@ -19,7 +19,9 @@ if (args is ["probe-battle", ..])
 }
 if (args is ["window-frame", ..])
 {
-    Barrage.Bench.Rendering.WindowFrameProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 600);
+    var shot = args.SkipWhile(a => a != "--shot").Skip(1).FirstOrDefault();
+    var level = args.SkipWhile(a => a != "--level").Skip(1).Select(int.Parse).FirstOrDefault(11);
+    WindowFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, shot, level);
     return;
 }
 if (args is ["probe-scaling", ..])

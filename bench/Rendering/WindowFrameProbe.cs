@@ -27,9 +27,10 @@ internal static class WindowFrameProbe
     private const int BusiestWaveIndex = 5;
     private const int Block = 100;
 
-    private static readonly Dictionary<Harness, List<(double Simulate, double World, double Ui, double Swap)>> Split = [];
+    private static readonly Dictionary<Harness, List<Phases>> Wall = [];
+    private static readonly Dictionary<Harness, List<Phases>> Cpu = [];
 
-    public static void Run(int framesEach)
+    public static void Run(int framesEach, string? shot, int level = BusiestLevel)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
@@ -38,27 +39,36 @@ internal static class WindowFrameProbe
         try
         {
             using var drawer = new FrameDrawer();
-            using var busy = BusiestWave();
+            using var busy = BusiestWave(level, level == BusiestLevel ? BusiestWaveIndex : 0);
             using var bare = new Harness();
             var view = Camera.Main(busy.Scene)!;
             bare.Start(scene => BareGround(scene, view.Transform.Position, view.Transform.Rotation, view.FieldOfView));
 
-            Split[busy] = [];
-            Split[bare] = [];
-            var bareTimes = new List<double>();
-            var busyTimes = new List<double>();
+            foreach (var h in new[] { busy, bare }) { Wall[h] = []; Cpu[h] = []; }
             for (var i = 0; i < 60; i++) { Draw(drawer, bare); Draw(drawer, busy); } // warm-up
-            while (busyTimes.Count < framesEach)
+            foreach (var h in new[] { busy, bare }) { Wall[h].Clear(); Cpu[h].Clear(); }
+            while (Wall[busy].Count < framesEach)
             {
-                for (var i = 0; i < Block; i++) bareTimes.Add(Draw(drawer, bare));
-                for (var i = 0; i < Block; i++) busyTimes.Add(Draw(drawer, busy));
+                for (var i = 0; i < Block; i++) Draw(drawer, bare);
+                for (var i = 0; i < Block; i++) Draw(drawer, busy);
+            }
+            if (shot is not null)
+            {
+                Raylib.BeginDrawing();
+                drawer.Draw(busy.Scene);
+                drawer.SaveScreenshot(shot);
+                Raylib.EndDrawing();
             }
             var units = busy.Scene.FindFirst<Level>()!.spawnedTroops.Count(t => t.IsAlive);
-            Report("bare", bareTimes);
-            Report($"busy ({units} units alive at the end)", busyTimes);
+            Console.WriteLine($"540x960, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
+            Console.WriteLine("frame | wall median | p95   | p99   | max   | over 16.7 ms | main-thread cpu median | p95");
+            Report("bare", bare);
+            Report("busy", busy);
+            Console.WriteLine($"busy / bare, median wall {FrameStats.Median(Totals(Wall[busy])) / FrameStats.Median(Totals(Wall[bare])):F2}x, median main-thread cpu {FrameStats.Median(Totals(Cpu[busy])) / FrameStats.Median(Totals(Cpu[bare])):F2}x");
+            Console.WriteLine("medians, ms  | engine | 3D submit | interface | swap");
             foreach (var (name, h) in new[] { ("bare", bare), ("busy", busy) })
-                Console.WriteLine($"{name} medians: engine frame {FrameStats.Median(Split[h].Select(s => s.Simulate).ToList()):F2} ms, 3D {FrameStats.Median(Split[h].Select(s => s.World).ToList()):F2} ms, interface {FrameStats.Median(Split[h].Select(s => s.Ui).ToList()):F2} ms, swap {FrameStats.Median(Split[h].Select(s => s.Swap).ToList()):F2} ms");
-            Console.WriteLine($"median ratio busy / bare: {FrameStats.Median(busyTimes) / FrameStats.Median(bareTimes):F2}");
+                foreach (var (clock, phases) in new[] { ("wall", Wall[h]), ("cpu", Cpu[h]) })
+                    Console.WriteLine($"{name + " " + clock,-12} | {Median(phases, p => p.Engine),6:F2} | {Median(phases, p => p.World),9:F2} | {Median(phases, p => p.Ui),9:F2} | {Median(phases, p => p.Swap),4:F2}");
         }
         finally
         {
@@ -66,29 +76,48 @@ internal static class WindowFrameProbe
         }
     }
 
-    private static double Draw(FrameDrawer drawer, Harness harness)
+    /// <summary>One frame, each phase timed by the wall clock and by the main thread's own CPU time.</summary>
+    private static void Draw(FrameDrawer drawer, Harness harness)
     {
-        var start = Stopwatch.GetTimestamp();
+        var wall = new double[5];
+        var cpu = new double[5];
+        void Mark(int i)
+        {
+            wall[i] = Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+            cpu[i] = CpuClock.Thread();
+        }
+        Mark(0);
         harness.Frame();
-        var simulated = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Mark(1);
         Raylib.BeginDrawing();
+        drawer.Ui.Prepare();
         drawer.Scene.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Rlgl.DrawRenderBatchActive();
-        var world = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Mark(2);
         drawer.Ui.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var submitted = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Mark(3);
         Raylib.EndDrawing();
-        var total = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Split[harness].Add((simulated, world - simulated, submitted - world, total - submitted));
-        return total;
+        Mark(4);
+        Wall[harness].Add(Phases.Between(wall));
+        Cpu[harness].Add(Phases.Between(cpu));
     }
 
-    /// <summary>The real play scene on the busiest level, in play, with its busiest wave on the field.</summary>
-    private static Harness BusiestWave()
+    private static List<double> Totals(List<Phases> frames) => [.. frames.Select(f => f.Total)];
+
+    private static double Median(List<Phases> frames, Func<Phases, double> phase) => FrameStats.Median(frames.Select(phase).ToList());
+
+    private readonly record struct Phases(double Engine, double World, double Ui, double Swap)
+    {
+        public double Total => Engine + World + Ui + Swap;
+
+        public static Phases Between(double[] marks) => new(marks[1] - marks[0], marks[2] - marks[1], marks[3] - marks[2], marks[4] - marks[3]);
+    }
+
+    /// <summary>The real play scene on a level, in play, with one of its waves on the field.</summary>
+    private static Harness BusiestWave(int level, int waveIndex)
     {
         var h = new Harness(seed: 5);
-        StoredKeys.Level.Write(h.Store, BusiestLevel);
-        StoredKeys.LevelIndex.Write(h.Store, BusiestLevel - 1);
+        StoredKeys.Level.Write(h.Store, level);
+        StoredKeys.LevelIndex.Write(h.Store, level - 1);
         // Every kind already met, so no presentation cut takes the camera away.
         foreach (var kind in Enum.GetNames<UnitType>()) h.Store.SetInt(kind, 1);
         h.Store.SetInt("gunnerCount", 3);
@@ -99,7 +128,7 @@ internal static class WindowFrameProbe
         panels.homePanel.SetActive(false);
         panels.hudPanel.SetActive(true);
         h.Frame();
-        h.Scene.FindFirst<Level>()!.SpawnWave(BusiestWaveIndex, false);
+        h.Scene.FindFirst<Level>()!.SpawnWave(waveIndex, false);
         h.Seconds(4f);
         return h;
     }
@@ -120,8 +149,11 @@ internal static class WindowFrameProbe
         });
     }
 
-    private static void Report(string name, List<double> times)
+    private static void Report(string name, Harness harness)
     {
-        Console.WriteLine($"{name}: {times.Count} frames, median {FrameStats.Median(times):F2} ms, p95 {FrameStats.Percentile(times, 0.95):F2} ms, p99 {FrameStats.Percentile(times, 0.99):F2} ms, max {times.Max():F2} ms");
+        var wall = Totals(Wall[harness]);
+        var cpu = Totals(Cpu[harness]);
+        var over = wall.Count(t => t > 1000.0 / 60) * 100.0 / wall.Count;
+        Console.WriteLine($"{name,-5} | {FrameStats.Median(wall),11:F2} | {FrameStats.Percentile(wall, 0.95),5:F2} | {FrameStats.Percentile(wall, 0.99),5:F2} | {wall.Max(),5:F2} | {over,11:F0}% | {FrameStats.Median(cpu),22:F2} | {FrameStats.Percentile(cpu, 0.95),4:F2}");
     }
 }

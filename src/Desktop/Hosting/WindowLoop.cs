@@ -108,6 +108,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        Ui.Prepare();
         Scene.Draw(scene, width, height);
         Ui.Draw(scene, width, height);
     }

@@ -16,10 +16,12 @@ internal sealed class EffectsPass : IDisposable
     private const float RimShade = 0.45f;
 
     private readonly SpriteTextures _textures = new();
+    // The pass sends its batch off a handful of times a frame (per blend mode and depth state).
+    private readonly RotatingBatch _batch = new(16);
 
     public void Draw(RenderWorld world, in EffectsView view)
     {
-        Rlgl.DrawRenderBatchActive();
+        _batch.Begin();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
@@ -41,9 +43,14 @@ internal sealed class EffectsPass : IDisposable
 
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        _batch.End();
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _batch.Dispose();
+    }
 
     private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
     {

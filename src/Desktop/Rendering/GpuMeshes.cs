@@ -63,7 +63,8 @@ internal sealed class GpuMeshes : IDisposable
 
     private static bool IsPrimitive(Mesh mesh) =>
         mesh == Mesh.Box || mesh == Mesh.Sphere || mesh == Mesh.Cylinder || mesh == Mesh.Capsule || mesh == Mesh.Cone || mesh == Mesh.Plane
-        || mesh == Mesh.ChamferedBox || mesh == Mesh.Bag;
+        || mesh == Mesh.ChamferedBox || mesh == Mesh.Bag
+        || mesh == Mesh.Sphere.Coarse || mesh == Mesh.Cylinder.Coarse || mesh == Mesh.Capsule.Coarse || mesh == Mesh.Cone.Coarse;
 
     private static Raylib_cs.Mesh Upload(Mesh source, ReadOnlySpan<Vector3> normals)
     {

@@ -15,6 +15,9 @@ internal sealed unsafe class MeshPass : IDisposable
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
     private const float FogDensity = 0.008f;
 
+    // Below this radius on screen a round shape's coarse facets are within half a pixel of the fine ones.
+    private const float CoarseBelowPixels = 4f;
+
     private readonly GpuMeshes _meshes = new();
     private readonly InstanceBatches<LitKey> _lit = new();
     private readonly InstanceBatches<OutlineKey> _outlines = new();
@@ -50,7 +53,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
     public void Draw(RenderWorld world, in ViewProjection view, Vector2 viewport, Barrage.Platform.Rendering.Color fog)
     {
-        Collect(world, view, viewport.X);
+        Collect(world, view, viewport);
         SetLighting(world.Sun, view.Eye, fog);
         DrawLit(opaque: true);
         DrawOutlines(viewport);
@@ -60,9 +63,9 @@ internal sealed unsafe class MeshPass : IDisposable
         _meshes.EndFrame();
     }
 
-    private void Collect(RenderWorld world, in ViewProjection view, float viewportWidth)
+    private void Collect(RenderWorld world, in ViewProjection view, Vector2 viewport)
     {
-        var outlineScale = viewportWidth / 1080f;
+        var outlineScale = viewport.X / 1080f;
         foreach (var renderer in world.Renderers)
         {
             if (!renderer.Visible) continue;
@@ -71,11 +74,15 @@ internal sealed unsafe class MeshPass : IDisposable
             var scale = transform.LossyScale;
             var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MayShow(matrix.Translation, radius)) continue;
+            // The round primitives turn about y: how round they look is their width across x and z.
+            var mesh = renderer.Mesh.Coarse is { } coarse
+                && view.PixelRadius(matrix.Translation, 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), viewport.Y) < CoarseBelowPixels
+                ? coarse : renderer.Mesh;
             var material = renderer.SharedMaterial;
             var color = material.Color;
-            _lit.Add(new LitKey(renderer.Mesh, color.A >= 1f, material.Emission.ToVector3()), matrix, color.ToVector4());
+            _lit.Add(new LitKey(mesh, color.A >= 1f, material.Emission.ToVector3()), matrix, color.ToVector4());
             if (renderer.GameObject.GetComponent<Outline>() is { IsLive: true } outline && outline.Width > 0)
-                _outlines.Add(new OutlineKey(renderer.Mesh, Pack(outline.Color.ToRaylib()), outline.Width * outlineScale), matrix);
+                _outlines.Add(new OutlineKey(mesh, Pack(outline.Color.ToRaylib()), outline.Width * outlineScale), matrix);
         }
         foreach (var effect in world.Particles)
             foreach (ref readonly var p in effect.Particles)

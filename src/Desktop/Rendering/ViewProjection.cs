@@ -44,6 +44,13 @@ internal readonly record struct ViewProjection(Matrix4x4 View, Matrix4x4 Project
         return new Vector2((ndc.X + 1) / 2 * width, (1 - ndc.Y) / 2 * height);
     }
 
+    /// <summary>About how many pixels a sphere's radius spans in a view this many pixels high; infinite at or behind the eye.</summary>
+    public float PixelRadius(Vector3 centre, float radius, float viewportHeight)
+    {
+        var depth = -Vector3.Transform(centre, View).Z;
+        return depth > 1e-4f ? radius * Projection.M22 * viewportHeight / 2 / depth : float.PositiveInfinity;
+    }
+
     /// <summary>Whether a sphere can touch the view (its centre in front of the eye and near the view's cone).</summary>
     public bool MayShow(Vector3 centre, float radius)
     {

@@ -12,8 +12,10 @@ namespace Barrage.Desktop.Ui;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly FontLibrary _fonts = new();
-    private readonly UiBatch _batch = new();
+    // The interface sends its batch off at every texture change and scissor: dozens of times a frame.
+    private readonly RotatingBatch _batch = new(96);
     private readonly TextPainter _texts;
+    private readonly ShapePainter _shapes = new();
 
     public UiRenderer()
     {
@@ -22,6 +24,19 @@ internal sealed class UiRenderer : IDisposable
     }
 
     public bool HasShippedFont => _fonts.IsShippedFontPresent;
+
+    /// <summary>How many lines of text are kept baked into textures of their own.</summary>
+    public int BakedTextLines => _texts.BakedLines;
+
+    /// <summary>How many panels and buttons are kept baked into textures of their own.</summary>
+    public int BakedShapes => _shapes.Baked;
+
+    /// <summary>Work that draws into textures of its own, done before anything else is drawn in a frame.</summary>
+    public void Prepare()
+    {
+        _texts.BakePending();
+        _shapes.BakePending();
+    }
 
     public void Draw(Scene? scene, int width, int height)
     {
@@ -44,6 +59,8 @@ internal sealed class UiRenderer : IDisposable
         }
         if (ui.Focused is { } focused) DrawFocus(focused, scaler);
         _batch.End();
+        _texts.EndFrame();
+        _shapes.EndFrame();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -56,17 +73,19 @@ internal sealed class UiRenderer : IDisposable
         var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + 2 * grow, box.Height + 2 * grow);
         var radius = Math.Min(ring.Width, ring.Height) / 2;
         var thickness = MathF.Max(2f, 8f * scaler.Scale);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness + 2, Color.Black);
-        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), 16, thickness, Color.White);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), Shapes.Segments(ring, radius), thickness + 2, Color.Black);
+        Raylib.DrawRectangleRoundedLinesEx(ring, Shapes.Roundness(ring, radius), Shapes.Segments(ring, radius), thickness, Color.White);
     }
 
     public void Dispose()
     {
+        _texts.Dispose();
+        _shapes.Dispose();
         _batch.Dispose();
         _fonts.Dispose();
     }
 
-    private static void DrawImage(Image image, Rectangle box, float alpha, float scale)
+    private void DrawImage(Image image, Rectangle box, float alpha, float scale)
     {
         var button = image.GameObject.GetComponent<Button>();
         var tint = image.Color;
@@ -85,9 +104,9 @@ internal sealed class UiRenderer : IDisposable
         else if (radial && fill < 1)
             DrawFan(UiGeometry.RadialFan(box, fill), color);
         else if (button is not null && image.CornerRadius > 0)
-            Shapes.Button(box, image.CornerRadius * scale, color, scale);
+            _shapes.Button(box, image.CornerRadius * scale, color, scale);
         else if (image.CornerRadius > 0)
-            Shapes.Panel(box, image.CornerRadius * scale, color, scale);
+            _shapes.Panel(box, image.CornerRadius * scale, color, scale);
         else
             Raylib.DrawRectangleRec(box, color);
         if (clipped) EndClip();

@@ -24,7 +24,7 @@ public sealed class Mesh
     private readonly int[] _triangles;
     private readonly Color[]? _colors;
 
-    internal Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles, Color[]? colors = null)
+    internal Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles, Color[]? colors = null, Mesh? coarse = null)
     {
         if (vertices.Length != normals.Length) throw new ArgumentException("every vertex needs one normal", nameof(normals));
         if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("every vertex needs one colour", nameof(colors));
@@ -38,6 +38,7 @@ public sealed class Mesh
         _normals = normals;
         _triangles = triangles;
         _colors = colors;
+        Coarse = coarse;
         BoundingRadius = vertices.Length == 0 ? 0 : vertices.Max(v => v.Length());
     }
 
@@ -49,6 +50,9 @@ public sealed class Mesh
 
     /// <summary>Per-vertex tints multiplied into the material's colour; empty when the mesh has none (all white).</summary>
     public ReadOnlySpan<Color> Colors => _colors;
+
+    /// <summary>The same shape with fewer facets, for when it shows only a few pixels across; null when there is none.</summary>
+    public Mesh? Coarse { get; }
 
     /// <summary>Distance from the local origin to the farthest vertex.</summary>
     public float BoundingRadius { get; }

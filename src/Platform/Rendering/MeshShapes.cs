@@ -7,6 +7,9 @@ internal static class MeshShapes
 {
     private const int Segments = 12;
 
+    // Round shapes only a few pixels across: six sides still read as round there.
+    private const int CoarseSegments = 6;
+
     public static Mesh Box()
     {
         var b = new Builder("Box");
@@ -79,30 +82,38 @@ internal static class MeshShapes
 
     // Coarser than the other round shapes: spheres are the most drawn (heads, helmets, rocks,
     // crowns) and are small on screen, and every vertex costs under software GL.
-    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 6), segments: 10);
+    public static Mesh Sphere() => Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 6), 10, Lathe("Sphere", Arc(0.5f, 0f, -90f, 90f, 4), CoarseSegments));
 
     public static Mesh Capsule()
     {
-        var lower = Arc(0.5f, -0.5f, -90f, 0f, 4);
-        var upper = Arc(0.5f, 0.5f, 0f, 90f, 4);
-        return Lathe("Capsule", lower.Concat(upper).ToList());
+        static List<(float, float, Vector2)> Profile(int steps) =>
+            [.. Arc(0.5f, -0.5f, -90f, 0f, steps), .. Arc(0.5f, 0.5f, 0f, 90f, steps)];
+        return Lathe("Capsule", Profile(4), Segments, Lathe("Capsule", Profile(2), CoarseSegments));
     }
 
     public static Mesh Cylinder()
     {
-        var b = new Builder("Cylinder");
-        Side(b, 0.5f, 0.5f, -0.5f, 0.5f);
-        Cap(b, 0.5f, 0.5f, Vector3.UnitY);
-        Cap(b, 0.5f, -0.5f, -Vector3.UnitY);
-        return b.Build();
+        static Mesh Build(int segments, Mesh? coarse)
+        {
+            var b = new Builder("Cylinder");
+            Side(b, 0.5f, 0.5f, -0.5f, 0.5f, segments);
+            Cap(b, 0.5f, 0.5f, Vector3.UnitY, segments);
+            Cap(b, 0.5f, -0.5f, -Vector3.UnitY, segments);
+            return b.Build(coarse);
+        }
+        return Build(Segments, Build(CoarseSegments, null));
     }
 
     public static Mesh Cone()
     {
-        var b = new Builder("Cone");
-        Side(b, 0.5f, 0f, -0.5f, 0.5f);
-        Cap(b, 0.5f, -0.5f, -Vector3.UnitY);
-        return b.Build();
+        static Mesh Build(int segments, Mesh? coarse)
+        {
+            var b = new Builder("Cone");
+            Side(b, 0.5f, 0f, -0.5f, 0.5f, segments);
+            Cap(b, 0.5f, -0.5f, -Vector3.UnitY, segments);
+            return b.Build(coarse);
+        }
+        return Build(Segments, Build(CoarseSegments, null));
     }
 
     /// <summary>Points (radius, height, normal) of a circular arc in the XY plane, from one angle to another.</summary>
@@ -119,7 +130,7 @@ internal static class MeshShapes
     }
 
     /// <summary>Spins a profile around the y axis, with smooth normals.</summary>
-    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile, int segments = Segments)
+    private static Mesh Lathe(string name, List<(float R, float Y, Vector2 N)> profile, int segments, Mesh? coarse = null)
     {
         var b = new Builder(name);
         var rings = new List<int[]>();
@@ -139,18 +150,18 @@ internal static class MeshShapes
                 b.Triangle(rings[i][s], rings[i + 1][s], rings[i + 1][s + 1]);
                 b.Triangle(rings[i][s], rings[i + 1][s + 1], rings[i][s + 1]);
             }
-        return b.Build();
+        return b.Build(coarse);
     }
 
     /// <summary>The slanted or straight side between a bottom and a top radius, smooth around.</summary>
-    private static void Side(Builder b, float bottomRadius, float topRadius, float bottomY, float topY)
+    private static void Side(Builder b, float bottomRadius, float topRadius, float bottomY, float topY, int segments)
     {
         var slope = (bottomRadius - topRadius) / (topY - bottomY);
-        for (var s = 0; s < Segments; s++)
+        for (var s = 0; s < segments; s++)
         {
-            var (s0, c0) = MathF.SinCos(s * MathF.Tau / Segments);
-            var (s1, c1) = MathF.SinCos((s + 1) * MathF.Tau / Segments);
-            var (sm, cm) = MathF.SinCos((s + 0.5f) * MathF.Tau / Segments);
+            var (s0, c0) = MathF.SinCos(s * MathF.Tau / segments);
+            var (s1, c1) = MathF.SinCos((s + 1) * MathF.Tau / segments);
+            var (sm, cm) = MathF.SinCos((s + 0.5f) * MathF.Tau / segments);
             var n0 = new Vector3(c0, slope, s0);
             var n1 = new Vector3(c1, slope, s1);
             var a = b.Vertex(new(bottomRadius * c0, bottomY, bottomRadius * s0), n0);
@@ -170,16 +181,16 @@ internal static class MeshShapes
         }
     }
 
-    private static void Cap(Builder b, float radius, float y, Vector3 normal)
+    private static void Cap(Builder b, float radius, float y, Vector3 normal, int segments)
     {
         var centre = b.Vertex(new(0, y, 0), normal);
-        var rim = new int[Segments + 1];
-        for (var s = 0; s <= Segments; s++)
+        var rim = new int[segments + 1];
+        for (var s = 0; s <= segments; s++)
         {
-            var (sin, cos) = MathF.SinCos(s * MathF.Tau / Segments);
+            var (sin, cos) = MathF.SinCos(s * MathF.Tau / segments);
             rim[s] = b.Vertex(new(radius * cos, y, radius * sin), normal);
         }
-        for (var s = 0; s < Segments; s++) b.Triangle(centre, rim[s], rim[s + 1]);
+        for (var s = 0; s < segments; s++) b.Triangle(centre, rim[s], rim[s + 1]);
     }
 
     /// <summary>Collects vertices and triangles; turns each triangle so its front faces along its normals.</summary>
@@ -215,6 +226,6 @@ internal static class MeshShapes
             Triangle(a, c, d);
         }
 
-        public Mesh Build() => new(name, [.. _positions], [.. _normals], [.. _indices]);
+        public Mesh Build(Mesh? coarse = null) => new(name, [.. _positions], [.. _normals], [.. _indices], coarse: coarse);
     }
 }

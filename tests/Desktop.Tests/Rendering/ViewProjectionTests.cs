@@ -50,4 +50,17 @@ public class ViewProjectionTests
     {
         Assert.Equal(shown, LookingAlongZ().MayShow(new Vector3(x, y, z), radius));
     }
+
+    [Theory]
+    [InlineData(10f, 1f)]
+    [InlineData(20f, 0.5f)]
+    [InlineData(-10f, float.PositiveInfinity)]
+    public void A_sphere_spans_fewer_pixels_the_farther_it_is(float distance, float share)
+    {
+        var view = LookingAlongZ();
+        // At 10 m a 60-degree view 960 pixels high shows tan(30) * 10 m in 480 pixels.
+        var atTen = 480f / (MathF.Tan(MathF.PI / 6) * 10f);
+
+        Assert.Equal(atTen * share, view.PixelRadius(new Vector3(0, 0, distance), 1f, 960f), 2);
+    }
 }

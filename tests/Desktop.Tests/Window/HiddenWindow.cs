@@ -20,6 +20,10 @@ internal sealed unsafe class HiddenWindow : IDisposable
 
     public bool IsReady => _drawer.IsReady;
 
+    public int BakedTextLines => _drawer.Ui.BakedTextLines;
+
+    public int BakedShapes => _drawer.Ui.BakedShapes;
+
     public static string ShotsFolder => Path.Combine(AppContext.BaseDirectory, "shots");
 
     /// <summary>Draws one frame of the scene and returns its pixels; saves them as a PNG when named.</summary>

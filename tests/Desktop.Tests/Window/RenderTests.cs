@@ -109,4 +109,24 @@ public class RenderTests
         // The mirrored projection puts -x on the left: the all-red half.
         Assert.True(reds.Average(p => p.X) < frame.Width / 2f, "the red half is not on the left");
     }
+
+    /// <summary>Texts and panels shown a few frames running are drawn from baked pictures, which look as drawing them pass by pass did.</summary>
+    [WindowFact]
+    public void The_interface_looks_the_same_once_baked()
+    {
+        using var h = new Harness();
+        h.Start(Showcase.Battlefield);
+        h.Frames(20);
+        using var window = new HiddenWindow();
+
+        var direct = window.Draw(h.Scene);
+        for (var i = 0; i < 3; i++) window.Draw(h.Scene);
+        var baked = window.Draw(h.Scene, "battlefield-baked");
+
+        Assert.True(window.BakedTextLines >= 5, $"baked lines: {window.BakedTextLines}");
+        Assert.True(window.BakedShapes >= 2, $"baked panels and buttons: {window.BakedShapes}");
+        static int Apart(Raylib_cs.Color a, Raylib_cs.Color b) => Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+        var changed = Enumerable.Range(0, direct.Data.Length).Count(i => Apart(direct.Data[i], baked.Data[i]) > 4);
+        Assert.True(changed < 20, $"{changed} pixels changed once the interface was baked");
+    }
 }

@@ -6,14 +6,21 @@ namespace Barrage.Platform.Tests.Rendering;
 public class MeshTests
 {
     [Theory]
-    [InlineData(PrimitiveType.Box, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Sphere, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Cylinder, 0.5f, 0.5f)]
-    [InlineData(PrimitiveType.Capsule, 0.5f, 1f)]
-    [InlineData(PrimitiveType.Cone, 0.5f, 0.5f)]
-    public void Primitives_are_closed_outward_facing_and_of_the_documented_size(PrimitiveType type, float halfWidth, float halfHeight)
+    [InlineData(PrimitiveType.Box, false, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Sphere, false, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Cylinder, false, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Capsule, false, 0.5f, 1f)]
+    [InlineData(PrimitiveType.Cone, false, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Sphere, true, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Cylinder, true, 0.5f, 0.5f)]
+    [InlineData(PrimitiveType.Capsule, true, 0.5f, 1f)]
+    [InlineData(PrimitiveType.Cone, true, 0.5f, 0.5f)]
+    public void Primitives_are_closed_outward_facing_and_of_the_documented_size(PrimitiveType type, bool coarse, float halfWidth, float halfHeight)
     {
-        var mesh = Mesh.Primitive(type);
+        var fine = Mesh.Primitive(type);
+        var mesh = coarse ? fine.Coarse! : fine;
+        if (coarse) Assert.True(mesh.TriangleCount * 2 <= fine.TriangleCount, $"coarse {type} keeps {mesh.TriangleCount} of {fine.TriangleCount} triangles");
+        Assert.Equal(fine.BoundingRadius, mesh.BoundingRadius, 3);
         var v = mesh.Vertices;
         var t = mesh.Triangles;
 
