@@ -174,9 +174,10 @@ internal sealed class PhysicsBody : ITransformListener
         }
         // Units walk a few centimetres a frame: the setter's remove and insert in the broad phase for each
         // of thousands was most of the frame, while the shapes mostly stay inside their padded tree boxes.
+        var move = position - body.Data.Position;
         body.Data.Position = position;
         foreach (var collider in _colliders)
-            if (collider.Shape is { } shape) _world.Refit(shape);
+            if (collider.Shape is { } shape) _world.Refit(shape, move);
         if (!body.IsActive) body.SetActivationState(true);
     }
 

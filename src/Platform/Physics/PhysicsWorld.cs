@@ -19,8 +19,11 @@ public sealed class PhysicsWorld : SceneSystem
     // Small worlds step faster on one thread; the deterministic solver gives the same result either way.
     private const int ParallelStepBodies = 64;
 
-    // Half a metre lasts a walking unit a dozen frames or more before its shape leaves its tree box again.
-    private const float WalkerPadding = 0.5f;
+    // A walker's tree box reaches this far ahead of it along its last move, with a margin on every side:
+    // units walk straight for long stretches, so the box lasts them some fifty frames before it is re-fitted,
+    // while a unit turning or standing still leaves it no sooner than the margin allows.
+    private const float WalkerLead = 2f;
+    private const float WalkerPadding = 0.3f;
 
     private readonly World _world = new();
     private readonly LayerCollisionMatrix _layers = new();
@@ -188,14 +191,17 @@ public sealed class PhysicsWorld : SceneSystem
 
     /// <summary>
     /// Brings a shape's bounds up to its body's raw-written pose. Queries test leaves by these exact bounds
-    /// but walk the tree by its padded boxes, so a shape that left its padded box is put back in the tree.
+    /// but walk the tree by its padded boxes, so a shape that left its padded box is put back in the tree,
+    /// its box stretched along <paramref name="move"/>, the body's latest step.
     /// </summary>
-    internal void Refit(ColliderShape shape)
+    internal void Refit(ColliderShape shape, JVector move)
     {
         shape.UpdateWorldBoundingBox();
         var tree = _world.DynamicTree;
-        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-            shape.Reinsert(tree, WalkerPadding);
+        if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) return;
+        var distance = move.Length();
+        var lead = distance > 1e-6f ? move * (WalkerLead / distance) : JVector.Zero;
+        shape.Reinsert(tree, WalkerPadding, lead);
     }
 
     /// <summary>Brings every body that code touched since the last look up to date.</summary>
