@@ -68,6 +68,39 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         body.Destroy();
     }
 
+    /// <summary>
+    /// Puts a reusable object's body aside with its colliders: out of the lists, static, far below the
+    /// world where nothing meets it, its shapes kept for the next life.
+    /// </summary>
+    public void Park(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body) return;
+        _rigid.Remove(body);
+        foreach (var collider in body.Colliders) _colliders.RemoveAt(_colliders.BinarySearch(collider, ByOrder.Instance));
+        body.Park(ParkingSpot(_parkedCount++));
+    }
+
+    public void Unpark(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        _parkedCount--;
+        _rigid.Add(body);
+        // Each life enters the world as a new collider would: last in creation order.
+        foreach (var collider in body.Colliders)
+        {
+            collider.Order = _nextOrder++;
+            _colliders.Add(collider);
+            collider.Generation++;
+        }
+        body.Unpark();
+    }
+
+    // Spots a few metres apart, so parked bodies do not pile into one crowded corner of the broad phase.
+    private static System.Numerics.Vector3 ParkingSpot(int index) => new(index % 256 * 4f, ParkingDepth, index / 256 * 4f);
+
+    private const float ParkingDepth = -10000f;
+    private int _parkedCount;
+
     private void Home(Collider collider)
     {
         var body = NearestRigidbody(collider.Transform)?.Body ?? StaticBody(collider.GameObject);

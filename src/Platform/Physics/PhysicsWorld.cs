@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _movers = [];
     private readonly List<Overlap> _overlaps = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly List<Arbiter> _arbiters = [];
     private readonly CreationOrderSort _creationOrder = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
@@ -171,7 +172,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>The body's Jitter body, built and placed as its objects stand now.</summary>
     internal RigidBody? Ready(PhysicsBody body)
     {
-        if (body.IsRemoved) return null;
+        if (body.IsRemoved || body.IsParked) return null;
         if (body.Jitter is null || body.ShapesDirty) body.Refresh();
         else if (body.PoseDirty) body.SyncPose();
         return body.Jitter;
@@ -188,6 +189,13 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     internal void RemoveJitterBody(RigidBody body) => _world.Remove(body);
+
+    internal void RemoveContacts(RigidBody body)
+    {
+        _arbiters.AddRange(body.Contacts);
+        foreach (var arbiter in _arbiters) _world.Remove(arbiter);
+        _arbiters.Clear();
+    }
 
     /// <summary>
     /// Brings a shape's bounds up to its body's raw-written pose. Queries test leaves by these exact bounds

@@ -135,6 +135,8 @@ public sealed class ParticleEffect : DrawnComponent
         if (PlayOnEnable) Play();
     }
 
+    private protected override void ForgetLife() => Clear();
+
     protected override void OnDestroy()
     {
         if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);

@@ -107,6 +107,23 @@ public abstract class Component
         if (IsCreated && runHooks) RunHook(nameof(OnDestroy), static c => c.OnDestroy());
     }
 
+    /// <summary>The object is put aside for reuse: delayed calls stop, and engine parts drop what a life left.</summary>
+    internal void Park()
+    {
+        Scene.Scheduler.StopOwned(this);
+        ForgetLife();
+    }
+
+    /// <summary>The object is handed out again: the creation and start hooks run again, as for a new one.</summary>
+    internal void Revive()
+    {
+        IsCreated = false;
+        IsStarted = false;
+    }
+
+    /// <summary>Engine parts of reusable objects drop here what one life left in them (particles, points, speed).</summary>
+    private protected virtual void ForgetLife() { }
+
     internal void RunStart()
     {
         IsStarted = true;
