@@ -4,7 +4,7 @@ namespace Barrage.Bench.Battle;
 /// A quick look at the battle frame without BenchmarkDotNet: fresh battles of 60 frames each, the
 /// median and worst frame time and the bytes allocated per frame. For iterating on a fix; the
 /// benchmark is the figure of record.
-/// With --steady, each battle plays three seconds first, unmeasured: long enough for the reusable objects
+/// With --steady, each battle plays six seconds first, unmeasured: long enough for the reusable objects
 /// (bullets, impact effects) to have been made once, so the frames show what a battle in full swing costs.
 /// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 /// </summary>
@@ -16,7 +16,7 @@ internal static class BattleFrameProbe
     /// Battles played first, unmeasured. Tiered compilation waits ten times longer on one core, and every
     /// battle's set-up compiles more code, so the frames run optimised code only after twenty or so.
     /// </param>
-    public const int SteadyFrames = 180;
+    public const int SteadyFrames = 360;
 
     public static void Run(int battles, int warmUpBattles, bool byType, bool steady)
     {

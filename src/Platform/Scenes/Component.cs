@@ -180,7 +180,7 @@ public abstract class Component
     public void StopAllSequences() => Scene.Scheduler.StopOwnedSequences(this);
 
     /// <summary>Calls the named operation after <paramref name="delay"/> seconds of scaled time.</summary>
-    public SequenceHandle Invoke(string name, Action operation, float delay) =>
+    public void Invoke(string name, Action operation, float delay) =>
         Scene.Scheduler.Call(this, name, operation, delay);
 
     public void CancelInvoke(string name) => Scene.Scheduler.CancelCalls(this, name);
