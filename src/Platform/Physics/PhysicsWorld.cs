@@ -271,9 +271,10 @@ public sealed class PhysicsWorld : SceneSystem
 
     // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself. Kept
     // out of the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
-    // A body turning dynamic has its pairs listed afresh by Jitter at the next step.
+    // A body turning dynamic has its pairs listed afresh by Jitter at the next step. Every re-fit through a
+    // dense crowd asks this of each neighbour, nearly all of them walkers: the cheap test goes first.
     private static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        World.DefaultDynamicTreeFilter(a, b) && (MayBeDynamic(a) || MayBeDynamic(b));
+        (MayBeDynamic(a) || MayBeDynamic(b)) && World.DefaultDynamicTreeFilter(a, b);
 
     private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
         proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
