@@ -1,4 +1,7 @@
 using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
+using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring.Screens;
 
@@ -14,4 +17,12 @@ internal static class HudHints
 
     /// <summary>The big "hold" and "release" calls, just under the tip.</summary>
     public static readonly Vector2 CallPosition = new(0f, -420f);
+
+    /// <summary>Keeps the hint faded out while the view is in a close-up.</summary>
+    public static void HideDuringCloseUps(GameObject hint, GameManager game) =>
+        hint.AddComponent<HiddenDuringCloseUps>(h =>
+        {
+            h.cameraController = game.GetComponent<CameraController>()!;
+            h.hud = game;
+        });
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
@@ -20,7 +21,13 @@ internal static class LevelCompleteScreen
     {
         var root = Ui.Panel(canvas, "LevelCompletePanel", active: false);
         Ui.Backdrop(root.Transform);
-        var screen = root.AddComponent<LevelCompletePanel>();
+        var screen = root.AddComponent<LevelCompletePanel>(s =>
+        {
+            s.game = game;
+            s.coins = game.GetComponent<CoinManager>()!;
+            s.levels = game.GetComponent<LevelManager>()!;
+            s.xp = game.GetComponent<XpManager>()!;
+        });
 
         var banner = Ui.Group(root.Transform, "LevelCompleteText", r => r.Place(Anchor.Top, new Vector2(0f, -160f), new Vector2(1000f, 230f)));
         Ui.Box(banner.Transform, "Ribbon", Palette.Blue.Edge, r => r.Stretch(), cornerRadius: 50f);
