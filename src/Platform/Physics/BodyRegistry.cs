@@ -77,13 +77,12 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         if (rigidbody.Body is not { } body) return;
         _rigid.Remove(body);
         foreach (var collider in body.Colliders) _colliders.RemoveAt(_colliders.BinarySearch(collider, ByOrder.Instance));
-        body.Park(ParkingSpot(_parkedCount++));
+        body.Park(ParkingSpot(_nextSpot++ % ParkingSpots));
     }
 
     public void Unpark(Rigidbody rigidbody)
     {
         var body = rigidbody.Body!;
-        _parkedCount--;
         _rigid.Add(body);
         // Each life enters the world as a new collider would: last in creation order.
         foreach (var collider in body.Colliders)
@@ -95,11 +94,13 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         body.Unpark();
     }
 
-    // Spots a few metres apart, so parked bodies do not pile into one crowded corner of the broad phase.
+    // Spots a few metres apart, taken in turn, so parked bodies neither touch nor pile into one crowded
+    // corner of the broad phase: a spot comes round again only after thousands of others.
     private static System.Numerics.Vector3 ParkingSpot(int index) => new(index % 256 * 4f, ParkingDepth, index / 256 * 4f);
 
     private const float ParkingDepth = -10000f;
-    private int _parkedCount;
+    private const int ParkingSpots = 256 * 256;
+    private int _nextSpot;
 
     private void Home(Collider collider)
     {

@@ -57,7 +57,11 @@ public sealed class ReusedBulletTests
         battle.Harness.Seconds(0.5f);
         Assert.Equal(93f, target.currentHealth);
         Assert.False(first.IsAlive);
-        Assert.DoesNotContain(physics.OverlapSphere(Vector3.Zero, 1000f), c => c.GameObject == first);
+        // Put aside, the round is nowhere in the world: not where it ended, not among the falling bodies.
+        Assert.DoesNotContain(physics.OverlapSphere(Sky, 3f), c => c.GameObject == first);
+        var falling = new List<Rigidbody>();
+        physics.DynamicBodiesBelow(float.MaxValue, falling);
+        Assert.DoesNotContain(body, falling);
 
         var second = battle.Scene.Instantiate(round, Sky + new Vector3(0, 0, 8), Quaternion.Identity);
         Assert.Same(first, second);
