@@ -69,7 +69,16 @@ public sealed class InputState
     public bool GetKey(Key key) => _held.Contains(key);
 
     /// <summary>Whether any key went down this frame.</summary>
-    public bool AnyKeyDown => _held.Any(k => !_previous.Contains(k));
+    public bool AnyKeyDown
+    {
+        get
+        {
+            // Asked every frame: a loop over the set itself, without a boxed enumerator or a closure.
+            foreach (var key in _held)
+                if (!_previous.Contains(key)) return true;
+            return false;
+        }
+    }
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
 
