@@ -7,7 +7,8 @@ using BenchmarkDotNet.Running;
 // Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames]
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
-// Frame times through the loading scene into the play scene: xvfb-run -a dotnet run -c Release --project bench -- probe-load [frames] [runs] [--warm-up]
+// Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
+// The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
@@ -34,8 +35,13 @@ if (args is ["probe-window", ..])
 }
 if (args is ["probe-load", ..])
 {
-    var numbers = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
-    SceneLoadProbe.Run(numbers.Length > 0 ? numbers[0] : 300, numbers.Length > 1 ? numbers[1] : 1, args.Contains("--warm-up"));
+    var runs = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).FirstOrDefault(1);
+    SceneLoadProbe.Run(runs, args.Contains("--warm-up"));
+    return;
+}
+if (args is ["probe-reload", ..])
+{
+    ReloadProbe.Run(args.Length > 1 && int.TryParse(args[1], out var reloads) ? reloads : 20, args.Contains("--window"));
     return;
 }
 if (args is ["probe-spawn", ..])

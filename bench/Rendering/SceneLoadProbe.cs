@@ -7,15 +7,24 @@ using Raylib_cs;
 namespace Barrage.Bench.Rendering;
 
 /// <summary>
-/// The game's start in the real 540x960 window: the loading scene, then the play scene it brings in,
-/// drawn frame by frame as the window loop does. Prints every frame over the 60 fps budget with the
-/// scene it belongs to, and each scene's worst frame: a scene load should not hitch. With --warm-up it
-/// prepares first as the game's window does (code compiled ahead, the start rehearsed unseen).
-/// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench -- probe-load [frames] [runs] [--warm-up]
+/// Every scene change of the game in the real 540x960 window, walked as <see cref="SceneTour"/> lays
+/// out and drawn frame by frame as the window loop does (a scene that has not had its first frame is
+/// not drawn). A frame's time runs from one shown picture to the next, as the player sees it; beside it
+/// the main thread's CPU time, which the machine's other work does not inflate. Prints every frame over
+/// 33 ms and, per change, the worst frame and the 99th percentile over all runs. With --warm-up it
+/// prepares first as the game's window does (code compiled ahead, the tour rehearsed unseen).
+/// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
 /// </summary>
 internal static class SceneLoadProbe
 {
-    public static void Run(int frames, int runs, bool warmUp)
+    private const double Reported = 1000.0 / 30;
+    private const float Watch = 2f;
+    private const int MostFrames = 1200;
+
+    /// <summary>One change's shown frames: wall time and the main thread's CPU time, in milliseconds.</summary>
+    private sealed record Frames(List<double> Wall, List<double> Cpu);
+
+    public static void Run(int runs, bool warmUp)
     {
         var compiled = Stopwatch.GetTimestamp();
         if (warmUp)
@@ -23,23 +32,25 @@ internal static class SceneLoadProbe
             CodeWarmUp.Start(typeof(Barrage.Game.Flow.GameManager).Assembly, typeof(Barrage.Platform.Engine).Assembly, typeof(FrameDrawer).Assembly,
                 typeof(Jitter2.World).Assembly).Wait();
             Console.WriteLine($"code compiled and content read ahead in {Stopwatch.GetElapsedTime(compiled).TotalMilliseconds:F0} ms");
-
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Barrage bench");
         Raylib.SetTargetFPS(0);
         try
         {
-            var start = Stopwatch.GetTimestamp();
             using var drawer = new FrameDrawer();
             if (warmUp)
             {
                 var rehearsed = Stopwatch.GetTimestamp();
                 using var rehearsal = new Harness(seed: 0);
-                SceneRehearsal.Run(rehearsal.Engine, drawer);
-                Console.WriteLine($"start rehearsed unseen in {Stopwatch.GetElapsedTime(rehearsed).TotalMilliseconds:F0} ms");
+                SceneRehearsal.Run(rehearsal.Engine, drawer, rehearsal.Log);
+                Console.WriteLine($"tour rehearsed unseen in {Stopwatch.GetElapsedTime(rehearsed).TotalMilliseconds:F0} ms{string.Concat(rehearsal.Log.Lines.Select(l => "; " + l))}");
             }
-            for (var run = 0; run < runs; run++) Play(frames, drawer, start);
+            var frames = new Dictionary<string, Frames>();
+            for (var run = 0; run < runs; run++) Walk(drawer, run, frames);
+            Console.WriteLine($"{"change",-30} {"frames",7} | wall ms: {"worst",6} {"p99",6} {"median",6} | main-thread CPU ms: {"worst",6} {"p99",6}");
+            foreach (var (change, f) in frames)
+                Console.WriteLine($"{change,-30} {f.Wall.Count,7} | {"",8} {f.Wall.Max(),6:F1} {FrameStats.Percentile(f.Wall, 0.99),6:F1} {FrameStats.Median(f.Wall),6:F1} | {"",19} {f.Cpu.Max(),6:F1} {FrameStats.Percentile(f.Cpu, 0.99),6:F1}");
         }
         finally
         {
@@ -47,28 +58,49 @@ internal static class SceneLoadProbe
         }
     }
 
-    private static void Play(int frames, FrameDrawer drawer, long start)
+    private static void Walk(FrameDrawer drawer, int run, Dictionary<string, Frames> frames)
     {
+        using var harness = new Harness(seed: 3 + run);
+        SceneTour.Prepare(harness.Store);
+        harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
+        var shown = Stopwatch.GetTimestamp();
+        var shownCpu = CpuClock.Thread();
+        var shownCollections = Collections();
+        harness.Engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
+        foreach (var change in SceneTour.Changes(Watch))
         {
-            using var harness = new Harness(seed: 3);
-            harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
-            harness.Engine.Scenes.LoadNow(GameBootstrap.LoadingScene);
-            Console.WriteLine($"window, renderer and loading scene ready in {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
-            var worst = new Dictionary<string, (double Time, int Frame)>();
-            for (var i = 0; i < frames; i++)
+            var times = frames.TryGetValue(change.Name, out var list) ? list : frames[change.Name] = new Frames([], []);
+            var engine = 0.0;
+            change.Trigger(harness.Engine);
+            for (var i = 0; !change.Settled(harness.Engine); i++)
             {
+                if (i > MostFrames) throw new InvalidOperationException($"'{change.Name}' did not settle in {MostFrames} frames");
+                var before = harness.Scene;
                 var frameStart = Stopwatch.GetTimestamp();
                 harness.Frame();
-                var engineTime = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                engine += Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                if (!ReferenceEquals(before, harness.Scene)) continue;
                 Raylib.BeginDrawing();
-                drawer.Draw(harness.Scene);
+                var drawStart = Stopwatch.GetTimestamp();
+                drawer.Scene.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var world = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                drawer.Ui.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var ui = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - world;
                 Raylib.EndDrawing();
-                var time = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                var scene = harness.Scene.Name;
-                if (time > 1000.0 / 60) Console.WriteLine($"frame {i,4} ({scene}): {time:F1} ms, of which the engine {engineTime:F1} ms");
-                if (!worst.TryGetValue(scene, out var w) || time > w.Time) worst[scene] = (time, i);
+                var time = Stopwatch.GetElapsedTime(shown).TotalMilliseconds;
+                var cpu = CpuClock.Thread() - shownCpu;
+                shown = Stopwatch.GetTimestamp();
+                shownCpu = CpuClock.Thread();
+                times.Wall.Add(time);
+                times.Cpu.Add(cpu);
+                var collections = Collections();
+                if (time > Reported || cpu > Reported)
+                    Console.WriteLine($"run {run}, {change.Name}, frame {i}: {time:F1} ms (main thread CPU {cpu:F1} ms), of which the engine {engine:F1} ms, 3D {world:F1}, interface {ui:F1}; collections {collections - shownCollections}");
+                shownCollections = collections;
+                engine = 0;
             }
-            foreach (var (scene, (time, frame)) in worst) Console.WriteLine($"worst frame of {scene}: {time:F1} ms (frame {frame})");
         }
     }
+
+    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 }

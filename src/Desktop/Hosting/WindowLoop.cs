@@ -35,7 +35,7 @@ internal static class WindowLoop
             using var view = new FrameDrawer();
             if (!view.IsReady) engine.Log.Error("the 3D shaders did not compile; the world will not be drawn");
             warmUp.Wait();
-            SceneRehearsal.Run(rehearsal(), view);
+            SceneRehearsal.Run(rehearsal(), view, engine.Log);
             start(engine);
             var first = true;
             while (!Raylib.WindowShouldClose() && !stop.Requested && !StopClock.Due(engine, options))

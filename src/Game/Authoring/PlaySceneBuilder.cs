@@ -68,9 +68,7 @@ internal sealed class PlaySceneBuilder
         _upgradeManager.Configure(Economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
-        var music = _scene.Create("Music");
-        var musicSource = music.AddComponent<SoundSource>();
-        music.AddComponent<MusicPlayer>(player => player.source = musicSource);
+        _scene.Create("Music").AddComponent<MusicPlayer>();
         Battle.BattleAuthoring.Install(managers, _content);
         // Before any skinned widget, so every one finds the selection at its first frame.
         _scene.Create("SkinManager").AddComponent<SkinManager>().skins = _content.Skins.Create();

@@ -70,6 +70,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, "ON")]
+    [InlineData(true, "OFF")]
+    public void The_shake_row_tells_whether_the_camera_really_shakes(bool hapticsOffOnTheCommandLine, string shown)
+    {
+        var store = new MemoryKeyValueStore();
+        using var h = PlayScene.Start(4, store: store, prepare: p =>
+        {
+            var shake = new ShakeHaptics(() => p.Engine.Time.UnscaledNow);
+            p.Engine.Services.Register(shake);
+            if (hapticsOffOnTheCommandLine) p.Engine.Services.Register(new ShakeVeto());
+            new PlayerSettings(store, p.Log).Apply(p.Engine.Services);
+        });
+        h.Frames(2);
+
+        PlayScene.Press(h, "HomeSettingsButton");
+
+        Assert.True(new PlayerSettings(store, h.Log).CameraShake);
+        Assert.Equal(shown, h.Find("ShakeSwitch").GetComponentInChildren<Text>(includeInactive: true)!.Content);
+        Assert.Equal(!hapticsOffOnTheCommandLine, h.Engine.Services.Get<ShakeHaptics>().IsSupported);
+    }
+
+    [Theory]
     [InlineData("MusicVolume", 250)]
     [InlineData("MusicVolume", -1)]
     [InlineData("EffectsVolume", 101)]
@@ -168,5 +190,26 @@ public sealed class SettingsTests : IDisposable
         h.Frame();
         Assert.False(output.IsPaused(voice));
         Assert.False(output.WasStopped(voice));
+    }
+
+    [Fact]
+    public void The_music_plays_on_through_reloads_and_a_reload_from_the_pause_screen_lets_it_go_on()
+    {
+        var output = new RecordingSoundOutput();
+        using var h = PlayScene.Start(4, prepare: p => p.Engine.Services.Register<ISoundOutput>(output));
+        h.Frames(2);
+        var (voice, _) = Assert.Single(output.Played, p => p.Request.Kind == SoundKind.Music);
+
+        PlayScene.Manager.SetState(GameState.Replay);
+        h.Frames(3);
+        h.Find("PauseScreen").SetActive(true);
+        h.Frame();
+        Assert.True(output.IsPaused(voice));
+        h.Get<PauseButton>().Exit();
+        h.Frames(3);
+
+        Assert.Single(output.Played, p => p.Request.Kind == SoundKind.Music);
+        Assert.False(output.WasStopped(voice));
+        Assert.False(output.IsPaused(voice));
     }
 }

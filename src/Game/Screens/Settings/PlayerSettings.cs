@@ -38,6 +38,9 @@ public sealed class PlayerSettings(IKeyValueStore store, ILog log)
         set => CameraShakeKey.Write(store, value ? 1 : 0);
     }
 
+    /// <summary>Whether the camera really shakes: the setting, unless the command line switched haptics off.</summary>
+    public bool ShakesCamera(ServiceRegistry services) => CameraShake && services.Find<ShakeVeto>() is null;
+
     public bool Fullscreen
     {
         get => FullscreenKey.Read(store, log) == 1;
@@ -52,7 +55,7 @@ public sealed class PlayerSettings(IKeyValueStore store, ILog log)
             audio.MusicVolume = MusicVolume / 100f;
             audio.SoundVolume = EffectsVolume / 100f;
         }
-        if (services.Find<ShakeHaptics>() is { } shake) shake.Enabled = CameraShake && services.Find<ShakeVeto>() is null;
+        if (services.Find<ShakeHaptics>() is { } shake) shake.Enabled = ShakesCamera(services);
         if (services.Find<DisplayMode>() is { } display) display.Fullscreen = Fullscreen;
     }
 }

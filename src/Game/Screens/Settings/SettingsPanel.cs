@@ -77,7 +77,7 @@ public sealed class SettingsPanel : Component
         musicBar.FillAmount = music / 100f;
         effectsValue.Content = Percent(effects);
         effectsBar.FillAmount = effects / 100f;
-        shakeValue.Content = settings.CameraShake ? "ON" : "OFF";
+        shakeValue.Content = settings.ShakesCamera(Engine.Services) ? "ON" : "OFF";
         displayValue.Content = settings.Fullscreen ? "FULLSCREEN" : "WINDOW";
     }
 
