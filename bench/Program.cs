@@ -10,11 +10,11 @@ using BenchmarkDotNet.Running;
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
-// Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
+// Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
 {
     var counts = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
-    BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"));
+    BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"), args.Contains("--steady"));
     return;
 }
 if (args is ["window-frame", ..])

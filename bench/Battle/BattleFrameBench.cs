@@ -10,7 +10,8 @@ namespace Barrage.Bench.Battle;
 /// <summary>
 /// One headless frame of the real play scene in a big battle: 100 to 4000 live enemies of every kind
 /// advancing, 20 allied gunner posts firing, 100 bullets in flight. Pin the process to one core.
-/// The cost should grow in step with the enemies: compare each size's median with the 500's.
+/// The cost should grow in step with the enemies: compare each size's median with the 500's. Each iteration
+/// first plays six seconds unmeasured, so the frames are those of a battle in full swing.
 /// Run: taskset -c 0 dotnet run -c Release --project bench -- --filter '*BattleFrameBench*'
 /// </summary>
 [Config(typeof(OneCore))]
@@ -40,6 +41,8 @@ public class BattleFrameBench
     {
         _harness?.Dispose();
         _harness = BattleField.Build(Enemies);
+        // Unmeasured: the battle gets into full swing, each reusable object (bullets, effects) made once.
+        _harness.Frames(BattleFrameProbe.SteadyFrames);
     }
 
     [IterationCleanup]

@@ -4,7 +4,9 @@ namespace Barrage.Bench.Battle;
 /// A quick look at the battle frame without BenchmarkDotNet: fresh battles of 60 frames each, the
 /// median and worst frame time and the bytes allocated per frame. For iterating on a fix; the
 /// benchmark is the figure of record.
-/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type]
+/// With --steady, each battle plays six seconds first, unmeasured: long enough for the reusable objects
+/// (bullets, impact effects) to have been made once, so the frames show what a battle in full swing costs.
+/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 /// </summary>
 internal static class BattleFrameProbe
 {
@@ -14,17 +16,20 @@ internal static class BattleFrameProbe
     /// Battles played first, unmeasured. Tiered compilation waits ten times longer on one core, and every
     /// battle's set-up compiles more code, so the frames run optimised code only after twenty or so.
     /// </param>
-    public static void Run(int battles, int warmUpBattles, bool byType)
+    public const int SteadyFrames = 360;
+
+    public static void Run(int battles, int warmUpBattles, bool byType, bool steady)
     {
         using var tally = byType ? new AllocationTally() : null;
-        for (var i = 0; i < warmUpBattles; i++) RunBattle(null);
+        var before = steady ? SteadyFrames : 0;
+        for (var i = 0; i < warmUpBattles; i++) RunBattle(null, before);
         var times = new List<double>();
         var cpuTimes = new List<double>();
         long bytes = 0;
         var collections = GC.CollectionCount(0);
         for (var b = 0; b < battles; b++)
         {
-            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle(tally);
+            var (battleTimes, battleCpuTimes, battleBytes) = RunBattle(tally, before);
             times.AddRange(battleTimes);
             cpuTimes.AddRange(battleCpuTimes);
             bytes += battleBytes;
@@ -40,9 +45,10 @@ internal static class BattleFrameProbe
     }
 
     // The tally counts the frames only, not the battle's set-up.
-    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle(AllocationTally? tally)
+    private static (List<double> Times, List<double> CpuTimes, long Bytes) RunBattle(AllocationTally? tally, int framesBefore)
     {
         using var harness = BattleField.Build();
+        harness.Frames(framesBefore);
         return TimedFrames.Run(harness, FramesPerBattle, tally);
     }
 }

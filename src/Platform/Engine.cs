@@ -63,6 +63,7 @@ public sealed class Engine
             scene.RunStarts();
             scene.RunUpdates(Time.DeltaTime);
             scene.Scheduler.RunDue();
+            scene.RunTimedDestroys();
             scene.RunLateUpdates();
             scene.FlushDestroyed();
         }

@@ -16,5 +16,5 @@ public sealed class ScriptedInput(int screenWidth = 1080, int screenHeight = 192
     public void Hold(Key key) => _keys.Add(key);
     public void Release(Key key) => _keys.Remove(key);
 
-    public InputSnapshot Read() => new(PointerPosition, PointerPressed, new HashSet<Key>(_keys), ScreenWidth, ScreenHeight);
+    public InputSnapshot Read() => new(PointerPosition, PointerPressed, _keys, ScreenWidth, ScreenHeight);
 }

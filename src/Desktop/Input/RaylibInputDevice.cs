@@ -14,6 +14,8 @@ namespace Barrage.Desktop.Input;
 /// </summary>
 internal sealed class RaylibInputDevice : IInputDevice
 {
+    private readonly HashSet<Key> _keys = [];
+
     public InputSnapshot Read()
     {
         var width = Raylib.GetScreenWidth();
@@ -22,9 +24,10 @@ internal sealed class RaylibInputDevice : IInputDevice
         var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var pressed = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
 
-        var keys = new HashSet<Key>();
-        foreach (var (raylibKey, key) in KeyMap.All)
-            if (Raylib.IsKeyDown(raylibKey)) keys.Add(key);
+        var keys = _keys;
+        keys.Clear();
+        for (var i = 0; i < KeyMap.All.Count; i++)
+            if (Raylib.IsKeyDown(KeyMap.All[i].Raylib)) keys.Add(KeyMap.All[i].Key);
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
             if (KeyMap.TryGet((KeyboardKey)code, out var tapped)) keys.Add(tapped);

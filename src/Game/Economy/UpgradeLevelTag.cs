@@ -14,12 +14,22 @@ public sealed class UpgradeLevelTag : Component
 
     public Text text = null!;
 
+    // The words for the level last read, made again only when it changes.
+    private int wordsLevel = -1;
+    private int wordsMaxLevel = -1;
+    private string words = "";
+
     protected override void OnUpdate()
     {
         var level = StoredKeys.Named(type).Read(Engine.Store);
-        var words = maxLevel > 0
-            ? string.Create(CultureInfo.InvariantCulture, $"LV {level}/{maxLevel}")
-            : string.Create(CultureInfo.InvariantCulture, $"LV {level}");
+        if (level != wordsLevel || maxLevel != wordsMaxLevel)
+        {
+            wordsLevel = level;
+            wordsMaxLevel = maxLevel;
+            words = maxLevel > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"LV {level}/{maxLevel}")
+                : string.Create(CultureInfo.InvariantCulture, $"LV {level}");
+        }
         if (text.Content != words) text.Content = words;
     }
 }

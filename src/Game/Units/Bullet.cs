@@ -25,6 +25,9 @@ public sealed class Bullet : Component
     private bool spent;
     private readonly List<Collider> _burst = [];
 
+    // Bullets are reused: each life starts unspent.
+    protected override void OnCreate() => spent = false;
+
     protected override void OnStart() => lifetime = StartSequence(DestroyBullet());
 
     protected override void OnTriggerEnter(Contact contact)

@@ -29,6 +29,7 @@ public sealed class Health : Component
     public bool go = true;
     private MeshRenderer[] skinnedMeshRenderers = [];
     private MeshRenderer[] meshRenderers = [];
+    private Material[]? flashedMaterials;
 
     /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
     public event Action? Died;
@@ -109,12 +110,19 @@ public sealed class Health : Component
 
     private IEnumerator _enableEmission()
     {
-        var flashed = new Material[skinnedMeshRenderers.Length + meshRenderers.Length];
-        var count = 0;
-        foreach (var renderer in skinnedMeshRenderers) flashed[count++] = renderer.Material;
-        foreach (var renderer in meshRenderers) flashed[count++] = renderer.Material;
+        var flashed = FlashedMaterials();
         foreach (var material in flashed) material.EnableKeyword(Material.EmissionKeyword);
         yield return Wait.Seconds(HitFlashTime);
         foreach (var material in flashed) material.DisableKeyword(Material.EmissionKeyword);
+    }
+
+    // The renderers' own copies, kept from hit to hit (a unit is hit again and again) while they stay on.
+    private Material[] FlashedMaterials()
+    {
+        var flashed = flashedMaterials ??= new Material[skinnedMeshRenderers.Length + meshRenderers.Length];
+        var count = 0;
+        foreach (var renderer in skinnedMeshRenderers) flashed[count++] = renderer.Material;
+        foreach (var renderer in meshRenderers) flashed[count++] = renderer.Material;
+        return flashed;
     }
 }

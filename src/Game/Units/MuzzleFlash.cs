@@ -8,6 +8,7 @@ public sealed class MuzzleFlash : Component
     public const float FlashTime = 0.06f;
 
     internal GameObject? flash;
+    private Action? hide;
 
     protected override void OnStart()
     {
@@ -19,7 +20,7 @@ public sealed class MuzzleFlash : Component
         if (flash is null) return;
         flash.SetActive(true);
         CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), Hide, FlashTime);
+        Invoke(nameof(Hide), hide ??= Hide, FlashTime); // one delegate for every shot
     }
 
     private void Hide() => flash?.SetActive(false);

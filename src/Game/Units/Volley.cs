@@ -5,11 +5,26 @@ namespace Barrage.Game.Units;
 /// next volley. The owner asks each frame it is on target and fires when the answer is yes; the
 /// waits run on the owner's own clock, handed in as <c>after(seconds, then)</c>.
 /// </summary>
-public sealed class Volley(Action<float, Action> after)
+public sealed class Volley
 {
+    private readonly Action<float, Action> after;
+    // Made once: every shot and every reload schedules one of these.
+    private readonly Action reload;
+    private readonly Action load;
     private int shotsFired;
     private bool reloaded = true;
     private bool loaded = true;
+
+    public Volley(Action<float, Action> after)
+    {
+        this.after = after;
+        reload = () =>
+        {
+            shotsFired = 0;
+            reloaded = true;
+        };
+        load = () => loaded = true;
+    }
 
     /// <summary>True when a shot leaves now; after the last of <paramref name="size"/> shots it starts the reload instead.</summary>
     public bool Fire(int size, float timeBetweenShots, float reloadSeconds)
@@ -18,17 +33,13 @@ public sealed class Volley(Action<float, Action> after)
         if (shotsFired == size)
         {
             reloaded = false;
-            after(reloadSeconds, () =>
-            {
-                shotsFired = 0;
-                reloaded = true;
-            });
+            after(reloadSeconds, reload);
             return false;
         }
         if (!loaded) return false;
         loaded = false;
         shotsFired++;
-        after(timeBetweenShots, () => loaded = true);
+        after(timeBetweenShots, load);
         return true;
     }
 }

@@ -160,7 +160,9 @@ public sealed class Animator : Component
     /// <summary>Runs one event; false once it has moved the animator to another state.</summary>
     private bool Fire(AnimationEvent e, int entry)
     {
-        Engine.RunHookFor(this, e.Name, () => e.Handler(GameObject));
+        // Run as hooks are, without a closure per event: the crew and every gunner fire them all battle long.
+        try { e.Handler(GameObject); }
+        catch (Exception failure) { Engine.ReportHookFailure(this, e.Name, failure); }
         return entry == _entries && IsLive;
     }
 

@@ -13,10 +13,15 @@ public enum Key
 /// <summary>One reading of the devices: where the primary pointer is, whether it is down, which keys are held.</summary>
 public readonly record struct InputSnapshot(Vector2 PointerPosition, bool PointerPressed, IReadOnlySet<Key> KeysHeld, int ScreenWidth, int ScreenHeight)
 {
-    public static InputSnapshot Idle(int width, int height) => new(Vector2.Zero, false, new HashSet<Key>(), width, height);
+    private static readonly HashSet<Key> NoKeys = [];
+
+    public static InputSnapshot Idle(int width, int height) => new(Vector2.Zero, false, NoKeys, width, height);
 }
 
-/// <summary>Where readings come from: the window, or a test's scripted pointer.</summary>
+/// <summary>
+/// Where readings come from: the window, or a test's scripted pointer. A device may hand out the same
+/// key set every reading: the input state copies it at once.
+/// </summary>
 public interface IInputDevice
 {
     InputSnapshot Read();
@@ -30,8 +35,8 @@ public sealed class InputState
 {
     private static readonly Dictionary<string, Key> NamedButtons = new() { ["Jump"] = Key.F10, ["Cancel"] = Key.Escape, ["Submit"] = Key.Enter };
 
-    private readonly HashSet<Key> _held = [];
-    private readonly HashSet<Key> _previous = [];
+    private HashSet<Key> _held = [];
+    private HashSet<Key> _previous = [];
     private bool _pointerWasPressed;
 
     public Vector2 PointerPosition { get; private set; }
@@ -54,8 +59,7 @@ public sealed class InputState
         PointerWentDown = snapshot.PointerPressed && !_pointerWasPressed;
         PointerWentUp = !snapshot.PointerPressed && _pointerWasPressed;
         _pointerWasPressed = snapshot.PointerPressed;
-        _previous.Clear();
-        _previous.UnionWith(_held);
+        (_previous, _held) = (_held, _previous);
         _held.Clear();
         _held.UnionWith(snapshot.KeysHeld);
         if (snapshot.ScreenWidth > 0) ScreenWidth = snapshot.ScreenWidth;
@@ -65,7 +69,16 @@ public sealed class InputState
     public bool GetKey(Key key) => _held.Contains(key);
 
     /// <summary>Whether any key went down this frame.</summary>
-    public bool AnyKeyDown => _held.Any(k => !_previous.Contains(k));
+    public bool AnyKeyDown
+    {
+        get
+        {
+            // Asked every frame: a loop over the set itself, without a boxed enumerator or a closure.
+            foreach (var key in _held)
+                if (!_previous.Contains(key)) return true;
+            return false;
+        }
+    }
     public bool GetKeyDown(Key key) => _held.Contains(key) && !_previous.Contains(key);
     public bool GetKeyUp(Key key) => !_held.Contains(key) && _previous.Contains(key);
 

@@ -68,6 +68,40 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         body.Destroy();
     }
 
+    /// <summary>
+    /// Puts a reusable object's body aside with its colliders: out of the lists, static, far below the
+    /// world where nothing meets it, its shapes kept for the next life.
+    /// </summary>
+    public void Park(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body) return;
+        _rigid.Remove(body);
+        foreach (var collider in body.Colliders) _colliders.RemoveAt(_colliders.BinarySearch(collider, ByOrder.Instance));
+        body.Park(ParkingSpot(_nextSpot++ % ParkingSpots));
+    }
+
+    public void Unpark(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body!;
+        _rigid.Add(body);
+        // Each life enters the world as a new collider would: last in creation order.
+        foreach (var collider in body.Colliders)
+        {
+            collider.Order = _nextOrder++;
+            _colliders.Add(collider);
+            collider.Generation++;
+        }
+        body.Unpark();
+    }
+
+    // Spots a few metres apart, taken in turn, so parked bodies neither touch nor pile into one crowded
+    // corner of the broad phase: a spot comes round again only after thousands of others.
+    private static System.Numerics.Vector3 ParkingSpot(int index) => new(index % 256 * 4f, ParkingDepth, index / 256 * 4f);
+
+    private const float ParkingDepth = -10000f;
+    private const int ParkingSpots = 256 * 256;
+    private int _nextSpot;
+
     private void Home(Collider collider)
     {
         var body = NearestRigidbody(collider.Transform)?.Body ?? StaticBody(collider.GameObject);

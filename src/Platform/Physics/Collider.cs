@@ -53,10 +53,17 @@ public abstract class Collider : Component
     protected sealed override void OnEnable()
     {
         _world = Scene.GetSystem<PhysicsWorld>();
+        // Kept on its Rigidbody's body while that was parked for reuse: it comes back with the body.
+        if (Body is not null) return;
         _world.Bodies.Add(this);
     }
 
-    protected sealed override void OnDisable() => _world?.Bodies.Remove(this);
+    protected sealed override void OnDisable()
+    {
+        if (Body is { Owner: { } owner } && owner.GameObject.IsParking && owner.IsLive) return;
+        if (Body is { IsParked: true }) return;
+        _world?.Bodies.Remove(this);
+    }
 
     /// <summary>The primitive's measures for the object's absolute world scale.</summary>
     internal abstract Vector3 ScaledDimensions(Vector3 scale);

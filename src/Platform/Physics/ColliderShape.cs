@@ -23,24 +23,28 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     public int Layer => Collider.GameObject.Layer;
 
     /// <summary>
-    /// Puts the shape back in the tree with its tree box padded on every side, so that a body walked by
-    /// code a little each frame stays inside it for many frames; its own bounds stay exact for queries.
+    /// Puts the shape back in the tree with its tree box padded on every side and stretched ahead along
+    /// <paramref name="lead"/>, so that a body walked by code a little each frame stays inside it for many
+    /// frames; its own bounds stay exact for queries.
     /// </summary>
-    public void Reinsert(DynamicTree tree, float padding)
+    public void Reinsert(DynamicTree tree, float padding, JVector lead)
     {
         _padding = padding;
+        _lead = lead;
         tree.Update(this);
         _padding = 0;
+        _lead = JVector.Zero;
         UpdateWorldBoundingBox();
     }
 
     private float _padding;
+    private JVector _lead;
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);
         if (_padding == 0) return;
         var pad = new JVector(_padding);
-        box = new JBoundingBox(box.Min - pad, box.Max + pad);
+        box = new JBoundingBox(box.Min - pad + JVector.Min(_lead, JVector.Zero), box.Max + pad + JVector.Max(_lead, JVector.Zero));
     }
 }

@@ -19,6 +19,7 @@ internal sealed class PhysicsBody : ITransformListener
     private readonly List<ColliderShape> _added = [];
     private Vector3 _centreOfMass;
     private Vector3 _rootScale;
+    private TimeSpan _deactivationTime;
 
     public PhysicsBody(PhysicsWorld world, Transform root, Rigidbody? owner)
     {
@@ -35,6 +36,9 @@ internal sealed class PhysicsBody : ITransformListener
     public RigidBody? Jitter { get; private set; }
     public List<Collider> Colliders => _colliders;
     public bool IsRemoved { get; private set; }
+
+    /// <summary>Set aside with its reusable object: static and out of reach until the object comes back.</summary>
+    public bool IsParked { get; private set; }
     public bool IsDynamic => Owner is { IsKinematic: false };
 
     /// <summary>Smallest width among the shapes, for deciding when a step's travel needs a sweep.</summary>
@@ -153,6 +157,37 @@ internal sealed class PhysicsBody : ITransformListener
         Root.Position = body.Position.ToNumerics() - Vector3.Transform(_centreOfMass, rotation);
     }
 
+    public void Park(Vector3 spot)
+    {
+        IsParked = true;
+        if (Jitter is not { } body) return;
+        // A new body touches nothing: the last life's contacts would otherwise come back with it.
+        _world.RemoveContacts(body);
+        body.EnableCcd = false;
+        body.AffectedByGravity = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Position = spot.ToJitter();
+        // Jitter wakes a sleeping body only at the next step, while a new one is awake from the start:
+        // kept awake while parked, the body comes back as a new one would.
+        _deactivationTime = body.DeactivationTime;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Back in the world as a new body would be: the owner's settings, at rest, where its root stands.</summary>
+    public void Unpark()
+    {
+        IsParked = false;
+        if (Jitter is { } body)
+        {
+            body.DeactivationTime = _deactivationTime;
+            Owner!.Configure(body);
+        }
+        PoseDirty = true;
+        _world.Enqueue(this);
+    }
+
     public void Destroy()
     {
         IsRemoved = true;
@@ -174,9 +209,10 @@ internal sealed class PhysicsBody : ITransformListener
         }
         // Units walk a few centimetres a frame: the setter's remove and insert in the broad phase for each
         // of thousands was most of the frame, while the shapes mostly stay inside their padded tree boxes.
+        var move = position - body.Data.Position;
         body.Data.Position = position;
         foreach (var collider in _colliders)
-            if (collider.Shape is { } shape) _world.Refit(shape);
+            if (collider.Shape is { } shape) _world.Refit(shape, move);
         if (!body.IsActive) body.SetActivationState(true);
     }
 

@@ -19,8 +19,11 @@ public sealed class PhysicsWorld : SceneSystem
     // Small worlds step faster on one thread; the deterministic solver gives the same result either way.
     private const int ParallelStepBodies = 64;
 
-    // Half a metre lasts a walking unit a dozen frames or more before its shape leaves its tree box again.
-    private const float WalkerPadding = 0.5f;
+    // A walker's tree box reaches this far ahead of it along its last move, with a margin on every side:
+    // units walk straight for long stretches, so the box lasts them some fifty frames before it is re-fitted,
+    // while a unit turning or standing still leaves it no sooner than the margin allows.
+    private const float WalkerLead = 2f;
+    private const float WalkerPadding = 0.3f;
 
     private readonly World _world = new();
     private readonly LayerCollisionMatrix _layers = new();
@@ -33,6 +36,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<PhysicsBody> _movers = [];
     private readonly List<Overlap> _overlaps = [];
     private readonly List<ContactEvent> _events = [];
+    private readonly List<Arbiter> _arbiters = [];
     private readonly CreationOrderSort _creationOrder = new();
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
@@ -168,7 +172,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>The body's Jitter body, built and placed as its objects stand now.</summary>
     internal RigidBody? Ready(PhysicsBody body)
     {
-        if (body.IsRemoved) return null;
+        if (body.IsRemoved || body.IsParked) return null;
         if (body.Jitter is null || body.ShapesDirty) body.Refresh();
         else if (body.PoseDirty) body.SyncPose();
         return body.Jitter;
@@ -186,16 +190,26 @@ public sealed class PhysicsWorld : SceneSystem
 
     internal void RemoveJitterBody(RigidBody body) => _world.Remove(body);
 
+    internal void RemoveContacts(RigidBody body)
+    {
+        _arbiters.AddRange(body.Contacts);
+        foreach (var arbiter in _arbiters) _world.Remove(arbiter);
+        _arbiters.Clear();
+    }
+
     /// <summary>
     /// Brings a shape's bounds up to its body's raw-written pose. Queries test leaves by these exact bounds
-    /// but walk the tree by its padded boxes, so a shape that left its padded box is put back in the tree.
+    /// but walk the tree by its padded boxes, so a shape that left its padded box is put back in the tree,
+    /// its box stretched along <paramref name="move"/>, the body's latest step.
     /// </summary>
-    internal void Refit(ColliderShape shape)
+    internal void Refit(ColliderShape shape, JVector move)
     {
         shape.UpdateWorldBoundingBox();
         var tree = _world.DynamicTree;
-        if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
-            shape.Reinsert(tree, WalkerPadding);
+        if (tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) return;
+        var distance = move.Length();
+        var lead = distance > 1e-6f ? move * (WalkerLead / distance) : JVector.Zero;
+        shape.Reinsert(tree, WalkerPadding, lead);
     }
 
     /// <summary>Brings every body that code touched since the last look up to date.</summary>
@@ -257,9 +271,10 @@ public sealed class PhysicsWorld : SceneSystem
 
     // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself. Kept
     // out of the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
-    // A body turning dynamic has its pairs listed afresh by Jitter at the next step.
+    // A body turning dynamic has its pairs listed afresh by Jitter at the next step. Every re-fit through a
+    // dense crowd asks this of each neighbour, nearly all of them walkers: the cheap test goes first.
     private static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        World.DefaultDynamicTreeFilter(a, b) && (MayBeDynamic(a) || MayBeDynamic(b));
+        (MayBeDynamic(a) || MayBeDynamic(b)) && World.DefaultDynamicTreeFilter(a, b);
 
     private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
         proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;

@@ -150,10 +150,22 @@ public sealed class Rigidbody : Component
     protected override void OnEnable()
     {
         _world = Scene.GetSystem<PhysicsWorld>();
-        _world.Bodies.Add(this);
+        if (Body is { IsParked: true }) _world.Bodies.Unpark(this);
+        else _world.Bodies.Add(this);
     }
 
-    protected override void OnDisable() => _world?.Bodies.Remove(this);
+    protected override void OnDisable()
+    {
+        if (_world is null) return;
+        if (GameObject.IsParking) _world.Bodies.Park(this);
+        else _world.Bodies.Remove(this);
+    }
+
+    private protected override void ForgetLife()
+    {
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
 
     /// <summary>Gives a newly built Jitter body this component's settings.</summary>
     internal void Configure(RigidBody body)

@@ -32,7 +32,7 @@ public sealed class MeshRenderer : DrawnComponent
         {
             if (!_ownsMaterial)
             {
-                _material = new Material(_material) { Name = _material.Name + " (Instance)" };
+                _material = Material.InstanceOf(_material);
                 _ownsMaterial = true;
             }
             return _material;

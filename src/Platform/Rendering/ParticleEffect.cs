@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Barrage.Platform.Rendering;
@@ -71,6 +72,8 @@ public struct Particle
 /// <summary>
 /// A particle effect: bursts thrown when it plays, moved headless in scaled time, drawn by the
 /// renderer. Scaling the object scales the speeds and sizes (an explosion sized by its radius).
+/// Every hit and death makes one, so the particles live in arrays shared through a pool, and the
+/// effect draws its random numbers itself.
 /// </summary>
 public sealed class ParticleEffect : DrawnComponent
 {
@@ -78,8 +81,9 @@ public sealed class ParticleEffect : DrawnComponent
     private static int _seeds;
 
     private readonly List<ParticleBurst> _bursts = [];
-    private readonly List<Particle> _particles = [];
-    private readonly Random _random = new(Interlocked.Increment(ref _seeds));
+    private Particle[] _particles = [];
+    private int _count;
+    private uint _random = SeedOf(Interlocked.Increment(ref _seeds));
     private float _clock;
     private int _nextBurst;
     private bool _emitting;
@@ -95,9 +99,9 @@ public sealed class ParticleEffect : DrawnComponent
     public bool Loop { get; set; }
 
     /// <summary>Bursts are still due or particles still live.</summary>
-    public bool IsPlaying => _emitting || _particles.Count > 0;
+    public bool IsPlaying => _emitting || _count > 0;
 
-    public ReadOnlySpan<Particle> Particles => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     public ParticleEffect AddBurst(ParticleBurst burst)
     {
@@ -122,13 +126,22 @@ public sealed class ParticleEffect : DrawnComponent
     public void Clear()
     {
         Stop();
-        _particles.Clear();
+        _count = 0;
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
         if (PlayOnEnable) Play();
+    }
+
+    private protected override void ForgetLife() => Clear();
+
+    protected override void OnDestroy()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+        _count = 0;
     }
 
     protected override void OnUpdate()
@@ -163,10 +176,10 @@ public sealed class ParticleEffect : DrawnComponent
         var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var origin = Transform.Position;
         var axis = Vector3.Transform(burst.Direction == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(burst.Direction), Transform.Rotation);
-        _particles.EnsureCapacity(_particles.Count + burst.Count); // one growth per burst, not a doubling every few particles
+        Reserve(_count + burst.Count);
         for (var i = 0; i < burst.Count; i++)
         {
-            _particles.Add(new Particle
+            _particles[_count++] = new Particle
             {
                 Position = origin,
                 Velocity = RandomDirection(axis, burst.Spread) * burst.Speed.Lerp(Next()) * size,
@@ -178,22 +191,32 @@ public sealed class ParticleEffect : DrawnComponent
                 Gravity = burst.Gravity * WorldGravity * size,
                 Drag = burst.Drag,
                 Spin = Quaternion.CreateFromYawPitchRoll(Next() * MathF.Tau, Next() * MathF.Tau, Next() * MathF.Tau),
-            });
+            };
         }
+    }
+
+    private void Reserve(int capacity)
+    {
+        if (capacity <= _particles.Length) return;
+        var grown = ArrayPool<Particle>.Shared.Rent(capacity);
+        Array.Copy(_particles, grown, _count);
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = grown;
     }
 
     private void Simulate(float dt)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
-        for (var i = 0; i < span.Length; i++)
+        var alive = 0;
+        for (var i = 0; i < _count; i++)
         {
-            ref var p = ref span[i];
+            ref var p = ref _particles[i];
             p.Age += dt;
             p.Velocity.Y -= p.Gravity * dt;
             if (p.Drag > 0) p.Velocity *= MathF.Max(0f, 1f - p.Drag * dt);
             p.Position += p.Velocity * dt;
+            if (p.Age < p.Lifetime) _particles[alive++] = p;
         }
-        _particles.RemoveAll(p => p.Age >= p.Lifetime);
+        _count = alive;
     }
 
     /// <summary>A unit vector within <paramref name="spreadDegrees"/> of the axis, uniform over that cap of the sphere.</summary>
@@ -209,5 +232,14 @@ public sealed class ParticleEffect : DrawnComponent
         return axis * cos + (u * c + v * s) * sin;
     }
 
-    private float Next() => (float)_random.NextDouble();
+    // xorshift32: cheap, and enough for where a spark flies.
+    private float Next()
+    {
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return (_random >> 8) * (1f / (1 << 24));
+    }
+
+    private static uint SeedOf(int index) => (uint)index * 2654435761u | 1u;
 }

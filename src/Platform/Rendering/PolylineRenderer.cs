@@ -35,6 +35,8 @@ public sealed class PolylineRenderer : DrawnComponent
     /// <summary>World distance from one dot or dash to the next.</summary>
     public float Spacing { get; set; } = 0.6f;
 
+    private protected override void ForgetLife() => _points.Clear();
+
     public void SetPoints(IEnumerable<Vector3> points)
     {
         _points.Clear();

@@ -107,6 +107,23 @@ public abstract class Component
         if (IsCreated && runHooks) RunHook(nameof(OnDestroy), static c => c.OnDestroy());
     }
 
+    /// <summary>The object is put aside for reuse: delayed calls stop, and engine parts drop what a life left.</summary>
+    internal void Park()
+    {
+        Scene.Scheduler.StopOwned(this);
+        ForgetLife();
+    }
+
+    /// <summary>The object is handed out again: the creation and start hooks run again, as for a new one.</summary>
+    internal void Revive()
+    {
+        IsCreated = false;
+        IsStarted = false;
+    }
+
+    /// <summary>Engine parts of reusable objects drop here what one life left in them (particles, points, speed).</summary>
+    private protected virtual void ForgetLife() { }
+
     internal void RunStart()
     {
         IsStarted = true;
@@ -163,7 +180,7 @@ public abstract class Component
     public void StopAllSequences() => Scene.Scheduler.StopOwnedSequences(this);
 
     /// <summary>Calls the named operation after <paramref name="delay"/> seconds of scaled time.</summary>
-    public SequenceHandle Invoke(string name, Action operation, float delay) =>
+    public void Invoke(string name, Action operation, float delay) =>
         Scene.Scheduler.Call(this, name, operation, delay);
 
     public void CancelInvoke(string name) => Scene.Scheduler.CancelCalls(this, name);

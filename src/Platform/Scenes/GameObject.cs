@@ -44,6 +44,15 @@ public sealed class GameObject
     /// <summary>While true, the template recipe is still adding parts: no hooks run in this tree.</summary>
     internal bool IsBuilding { get; set; }
 
+    /// <summary>The reusable template this root was built from, with the state the recipe left it in.</summary>
+    internal ReusableOrigin? Origin { get; set; }
+
+    /// <summary>Counts the lives of a reused object, so that what was meant for an earlier one is dropped.</summary>
+    internal int Life { get; private set; }
+
+    /// <summary>True while the object is being put aside for reuse: engine parts keep what they hold.</summary>
+    internal bool IsParking { get; private set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
@@ -197,6 +206,55 @@ public sealed class GameObject
             if (found is not null) return found;
         }
         return null;
+    }
+
+    /// <summary>
+    /// Like <see cref="DestroyNow"/> for game code (disable hooks, sequences and calls stopped, dead
+    /// afterwards), but the tree is kept whole for <see cref="Revive"/>.
+    /// </summary>
+    internal void Park()
+    {
+        if (ActiveInHierarchy)
+        {
+            IsParking = true;
+            Deactivate();
+            IsParking = false;
+        }
+        ForEachInTree(0, static (o, _) =>
+        {
+            foreach (var component in o._components) component.Park();
+            o.IsAlive = false;
+            o.IsDestroying = false;
+        });
+        Transform.DetachFromParentForDestroy();
+        Scene.Forget(this);
+    }
+
+    /// <summary>Brings a parked tree back as the recipe left it; its hooks run again once it is activated.</summary>
+    internal void Revive(ReusableOrigin origin, List<GameObject> sceneObjects)
+    {
+        ForEachInTree(sceneObjects, static (o, objects) =>
+        {
+            o.IsAlive = true;
+            o.Life++;
+            objects.Add(o);
+            foreach (var component in o._components) component.Revive();
+        });
+        Name = origin.Name;
+        Tag = origin.Tag;
+        _layer = origin.Layer;
+        _activeSelf = origin.ActiveSelf;
+        Transform.LocalPosition = origin.LocalPosition;
+        Transform.LocalRotation = origin.LocalRotation;
+        Transform.LocalScale = origin.LocalScale;
+    }
+
+    // This object first, then its children depth-first: the order a recipe creates them in.
+    private void ForEachInTree<TState>(TState state, Action<GameObject, TState> action)
+    {
+        action(this, state);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.ForEachInTree(state, action);
     }
 
     /// <summary>Final removal: hooks, sequences, children; the object reports itself dead afterwards.</summary>

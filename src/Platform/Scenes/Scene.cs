@@ -17,6 +17,8 @@ public sealed class Scene
     private readonly LiveComponents _fixedStepping = new(FrameHook.FixedStep);
     private readonly HashSet<GameObject> _pendingDestroy = [];
     private readonly Dictionary<Type, SceneSystem> _systems = [];
+    private readonly Dictionary<Template, Stack<GameObject>> _parked = [];
+    private readonly List<TimedDestroy> _timedDestroys = [];
     private readonly List<SceneSystem> _systemOrder = [];
     private Component[] _iteration = new Component[64];
     private bool _objectsForgotten;
@@ -72,8 +74,30 @@ public sealed class Scene
         return created;
     }
 
-    /// <summary>Builds a fresh tree from a template; its hooks run once the recipe has finished.</summary>
+    /// <summary>
+    /// Builds a fresh tree from a template (or hands out a parked one of a reusable template); its hooks
+    /// run once the recipe has finished.
+    /// </summary>
     public GameObject Instantiate(Template template, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null)
+    {
+        GameObject root;
+        if (template.Reusable && _parked.TryGetValue(template, out var parked) && parked.TryPop(out var reused))
+        {
+            root = reused;
+            root.Revive(root.Origin!, Alive); // the sweep of parked objects first, or the list would hold them twice
+            if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
+        }
+        else
+        {
+            root = Build(template, parent);
+        }
+        if (position is { } p) root.Transform.Position = p;
+        if (rotation is { } r) root.Transform.Rotation = r;
+        if (root.ActiveInHierarchy && root.HooksAllowed) root.Activate();
+        return root;
+    }
+
+    private GameObject Build(Template template, Transform? parent)
     {
         var root = new GameObject(this, template.Name) { IsBuilding = true };
         _objects.Add(root);
@@ -86,9 +110,7 @@ public sealed class Scene
         {
             root.IsBuilding = false;
         }
-        if (position is { } p) root.Transform.Position = p;
-        if (rotation is { } r) root.Transform.Rotation = r;
-        if (root.ActiveInHierarchy && root.HooksAllowed) root.Activate();
+        if (template.Reusable) root.Origin = new ReusableOrigin(template, root);
         return root;
     }
 
@@ -100,7 +122,9 @@ public sealed class Scene
         if (!target.IsAlive) return;
         if (delay > 0f)
         {
-            Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
+            // Reusable objects are destroyed by the dozen every second: their timers are kept here, without a closure each.
+            if (target.Origin is not null) _timedDestroys.Add(new TimedDestroy(target, target.Life, Engine.Time.Now + delay, Engine.Time.FrameCount + 1));
+            else Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
             return;
         }
         target.IsDestroying = true;
@@ -119,7 +143,11 @@ public sealed class Scene
         {
             (_destroyBatch, _destroyOrder) = (_destroyOrder, _destroyBatch);
             _pendingDestroy.Clear();
-            foreach (var target in _destroyBatch) target.DestroyNow();
+            foreach (var target in _destroyBatch)
+            {
+                if (CanPark(target)) Park(target);
+                else target.DestroyNow();
+            }
             _destroyBatch.Clear();
 
             (_componentDestroyBatch, _pendingComponentDestroy) = (_pendingComponentDestroy, _componentDestroyBatch);
@@ -135,12 +163,55 @@ public sealed class Scene
 
     internal void Forget(GameObject removed) => _objectsForgotten = true;
 
+    // Only a whole live instance goes back: a part, or a tree without hooks, is destroyed as usual.
+    private static bool CanPark(GameObject target) =>
+        target is { Origin: not null, IsAlive: true } && target.Transform.Parent is null && target.HooksAllowed;
+
+    private void Park(GameObject target)
+    {
+        target.Park();
+        var origin = target.Origin!;
+        if (!_parked.TryGetValue(origin.Template, out var stack)) _parked[origin.Template] = stack = new Stack<GameObject>();
+        stack.Push(target);
+    }
+
+    /// <summary>Requests the destruction of reusable objects whose delay has run out, as the scheduler's calls would.</summary>
+    internal void RunTimedDestroys()
+    {
+        if (_timedDestroys.Count == 0) return;
+        var now = Engine.Time.Now;
+        var frame = Engine.Time.FrameCount;
+        var kept = 0;
+        for (var i = 0; i < _timedDestroys.Count; i++)
+        {
+            var timed = _timedDestroys[i];
+            if (!timed.IsDue(now, frame))
+            {
+                _timedDestroys[kept++] = timed;
+                continue;
+            }
+            // A timer from an earlier life of a reused object has nothing left to destroy.
+            if (timed.Target.Life == timed.Life) Destroy(timed.Target);
+        }
+        _timedDestroys.RemoveRange(kept, _timedDestroys.Count - kept);
+    }
+
+    private readonly record struct TimedDestroy(GameObject Target, int Life, double DueAt, long DueFrame)
+    {
+        // The scheduler's own slack for frame clocks a hair off round values.
+        private const double Tolerance = 1e-5;
+
+        public bool IsDue(double now, long frame) => frame >= DueFrame && now + Tolerance >= DueAt;
+    }
+
     /// <summary>Destroys every object with its hooks and drops the scene's systems and sequences.</summary>
     internal void Unload()
     {
         foreach (var root in Roots.ToArray()) root.DestroyNow();
         FlushDestroyed();
         Scheduler.StopAll();
+        _timedDestroys.Clear();
+        _parked.Clear();
         foreach (var system in _systemOrder) system.Dispose();
         _systems.Clear();
         _systemOrder.Clear();

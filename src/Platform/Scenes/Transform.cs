@@ -112,7 +112,13 @@ public sealed class Transform
     public Transform? GetChild(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
 
     /// <summary>A direct child by name, active or not.</summary>
-    public Transform? Find(string name) => _children.Find(c => c.GameObject.Name == name);
+    public Transform? Find(string name)
+    {
+        // A loop, not a predicate: animators look for their missing parts every frame.
+        foreach (var child in _children)
+            if (child.GameObject.Name == name) return child;
+        return null;
+    }
 
     /// <summary>A descendant by name at any depth, active or not, depth-first.</summary>
     public Transform? FindDeep(string name)

@@ -14,6 +14,8 @@ public sealed class Scheduler
 
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    // Units call and resume thousands of times a second: finished entries are used again.
+    private readonly Stack<Entry> _spare = new();
     // How many entries each owner has: destroying a component that owns none (nearly all) skips the scan.
     private readonly Dictionary<object, int> _owned = new(ReferenceEqualityComparer.Instance);
     private readonly Func<double> _now;
@@ -31,39 +33,42 @@ public sealed class Scheduler
 
     public SequenceHandle Start(object? owner, IEnumerator routine, string? name = null)
     {
-        var entry = new Entry(new SequenceHandle(owner, name ?? routine.GetType().Name)) { Routine = routine };
+        var entry = Take(owner, name ?? routine.GetType().Name);
+        entry.Routine = routine;
+        var handle = new SequenceHandle(entry);
         Advance(entry);
-        if (entry.Handle.IsRunning) Track(entry);
-        return entry.Handle;
+        if (entry.IsRunning) Track(entry);
+        else Release(entry);
+        return handle;
     }
 
-    public SequenceHandle Call(object? owner, string name, Action operation, float delay)
+    public void Call(object? owner, string name, Action operation, float delay)
     {
-        var entry = new Entry(new SequenceHandle(owner, name)) { Operation = operation };
+        var entry = Take(owner, name);
+        entry.Operation = operation;
         entry.ResumeAt = _now() + Math.Max(0f, delay);
         entry.ResumeFrame = _frame() + 1;
         Track(entry);
-        return entry.Handle;
     }
 
     public void CancelCalls(object owner, string name)
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Operation is not null && entry.Handle.Owner == owner && entry.Handle.Name == name)
-                entry.Handle.Stop();
+            if (entry.Operation is not null && entry.Owner == owner && entry.Name == name)
+                entry.IsRunning = false;
     }
 
     public bool HasCall(object owner, string name) =>
-        _owned.ContainsKey(owner) && _entries.Exists(e => e.Operation is not null && e.Handle.IsRunning && e.Handle.Owner == owner && e.Handle.Name == name);
+        _owned.ContainsKey(owner) && _entries.Exists(e => e.Operation is not null && e.IsRunning && e.Owner == owner && e.Name == name);
 
     /// <summary>Stops the owner's sequences (not its delayed calls): what deactivating an object does.</summary>
     public void StopOwnedSequences(object owner)
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Operation is null && entry.Handle.Owner == owner)
-                entry.Handle.Stop();
+            if (entry.Operation is null && entry.Owner == owner)
+                entry.IsRunning = false;
     }
 
     /// <summary>Stops everything the owner scheduled: what destroying it does.</summary>
@@ -71,13 +76,13 @@ public sealed class Scheduler
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Handle.Owner == owner)
-                entry.Handle.Stop();
+            if (entry.Owner == owner)
+                entry.IsRunning = false;
     }
 
     public void StopAll()
     {
-        foreach (var entry in _entries) entry.Handle.Stop();
+        foreach (var entry in _entries) Release(entry);
         _entries.Clear();
         _owned.Clear();
     }
@@ -89,17 +94,17 @@ public sealed class Scheduler
         var frame = _frame();
         _due.Clear();
         foreach (var entry in _entries)
-            if (entry.Handle.IsRunning && frame >= entry.ResumeFrame && now + Tolerance >= entry.ResumeAt)
+            if (entry.IsRunning && frame >= entry.ResumeFrame && now + Tolerance >= entry.ResumeAt)
                 _due.Add(entry);
 
         foreach (var entry in _due)
         {
-            if (!entry.Handle.IsRunning) continue;
+            if (!entry.IsRunning) continue;
             if (entry.Operation is not null)
             {
-                entry.Handle.Finish();
+                entry.IsRunning = false;
                 try { entry.Operation(); }
-                catch (Exception e) { _onError(entry.Handle.Owner, entry.Handle.Name, e); }
+                catch (Exception e) { _onError(entry.Owner, entry.Name, e); }
             }
             else
             {
@@ -112,7 +117,7 @@ public sealed class Scheduler
     private void Track(Entry entry)
     {
         _entries.Add(entry);
-        if (entry.Handle.Owner is { } owner) _owned[owner] = _owned.GetValueOrDefault(owner) + 1;
+        if (entry.Owner is { } owner) _owned[owner] = _owned.GetValueOrDefault(owner) + 1;
     }
 
     private void DropStopped()
@@ -121,28 +126,31 @@ public sealed class Scheduler
         for (var i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
-            if (entry.Handle.IsRunning)
+            if (entry.IsRunning)
             {
                 _entries[kept++] = entry;
                 continue;
             }
-            if (entry.Handle.Owner is not { } owner) continue;
-            if (_owned[owner] == 1) _owned.Remove(owner);
-            else _owned[owner]--;
+            if (entry.Owner is { } owner)
+            {
+                if (_owned[owner] == 1) _owned.Remove(owner);
+                else _owned[owner]--;
+            }
+            Release(entry);
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     private void Advance(Entry entry)
     {
-        while (entry.Handle.IsRunning && entry.Routine is { } routine)
+        while (entry.IsRunning && entry.Routine is { } routine)
         {
             bool moved;
             try { moved = routine.MoveNext(); }
             catch (Exception e)
             {
-                entry.Handle.Finish();
-                _onError(entry.Handle.Owner, entry.Handle.Name, e);
+                entry.IsRunning = false;
+                _onError(entry.Owner, entry.Name, e);
                 return;
             }
             if (!moved)
@@ -166,18 +174,45 @@ public sealed class Scheduler
                     return;
             }
         }
-        if (entry.Routine is null) entry.Handle.Finish();
+        if (entry.Routine is null) entry.IsRunning = false;
     }
 
-    private sealed class Entry(SequenceHandle handle)
+    private Entry Take(object? owner, string name)
     {
-        public SequenceHandle Handle { get; } = handle;
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Name = name;
+        entry.IsRunning = true;
+        return entry;
+    }
+
+    // A new life for the entry: handles of the last one no longer reach it.
+    private void Release(Entry entry)
+    {
+        entry.IsRunning = false;
+        entry.Life++;
+        entry.Owner = null;
+        entry.Routine = null;
+        entry.Callers?.Clear();
+        entry.Operation = null;
+        _spare.Push(entry);
+    }
+
+    internal sealed class Entry
+    {
+        public object? Owner { get; set; }
+        public string Name { get; set; } = "";
+        public bool IsRunning { get; set; }
+
+        /// <summary>Counts the entry's uses, so that a handle only speaks for the use it was made for.</summary>
+        public int Life { get; set; }
+
         /// <summary>The routine running now; null for a delayed call and once a sequence has ended.</summary>
         public IEnumerator? Routine { get; set; }
 
         /// <summary>The routines waiting for a nested one to end; made only when a sequence nests.</summary>
         public Stack<IEnumerator>? Callers { get; set; }
-        public Action? Operation { get; init; }
+        public Action? Operation { get; set; }
         public double ResumeAt { get; set; }
         public long ResumeFrame { get; set; }
     }

@@ -1,19 +1,25 @@
 namespace Barrage.Platform.Timing;
 
-/// <summary>A running timed sequence or delayed call; stopping it drops whatever is left.</summary>
+/// <summary>A running timed sequence; stopping it drops whatever is left.</summary>
 public sealed class SequenceHandle
 {
-    internal SequenceHandle(object? owner, string name)
+    private readonly Scheduler.Entry _entry;
+    private readonly int _life;
+
+    internal SequenceHandle(Scheduler.Entry entry)
     {
-        Owner = owner;
-        Name = name;
+        _entry = entry;
+        _life = entry.Life;
+        Name = entry.Name;
     }
 
-    internal object? Owner { get; }
     public string Name { get; }
-    public bool IsRunning { get; private set; } = true;
 
-    public void Stop() => IsRunning = false;
+    /// <summary>False once the sequence has ended or was stopped; the scheduler may by then run another one in its place.</summary>
+    public bool IsRunning => _entry.Life == _life && _entry.IsRunning;
 
-    internal void Finish() => IsRunning = false;
+    public void Stop()
+    {
+        if (_entry.Life == _life) _entry.IsRunning = false;
+    }
 }

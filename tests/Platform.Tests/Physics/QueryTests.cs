@@ -145,6 +145,34 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_walker_that_turns_back_and_sidesteps_is_found_each_frame_where_it_stands()
+    {
+        using var h = new Harness().StepPerFrame();
+        Rigidbody? walker = null;
+        h.Start(scene =>
+        {
+            Ground(scene);
+            walker = Sphere(scene, "Walker", new Vector3(0, 1, 0), 0.25f).WithBody(kinematic: true);
+            for (var i = 0; i < 40; i++) Box(scene, $"Crate{i}", new Vector3(-20 + i, 3, (i % 2) * 2 - 1), new Vector3(0.5f, 0.5f, 0.5f));
+        });
+        var physics = h.Scene.Physics();
+
+        // Out along +x, back along -x past the start, then off sideways: the tree box reaches ahead
+        // along the last move, so every turn leaves the walker behind its box's long side.
+        var at = new Vector3(0, 1, 0);
+        for (var step = 1; step <= 180; step++)
+        {
+            var stride = step <= 60 ? new Vector3(0.1f, 0, 0) : step <= 150 ? new Vector3(-0.1f, 0, 0) : new Vector3(0, 0, 0.1f);
+            var from = at;
+            at += stride;
+            walker!.Transform.Position = at;
+            Assert.Equal(["Walker"], Names(physics.OverlapSphere(at, 0.1f, LayerMask.Everything)));
+            Assert.Empty(physics.OverlapSphere(from - stride * 4f, 0.1f, LayerMask.Everything));
+            if (step % 3 == 0) h.Frame();
+        }
+    }
+
+    [Fact]
     public void The_world_scale_and_local_placement_shape_each_collider()
     {
         using var h = new Harness();

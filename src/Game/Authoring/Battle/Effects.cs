@@ -28,9 +28,10 @@ internal static class Effects
         ColorMin = Color.FromHex("#6E6E6E"), ColorMax = Color.FromHex("#A0A0A0"), Spread = 60f,
     });
 
+    // One per hit and per death: finished effects are kept for the next.
     private static Template Burst(string name, params ParticleBurst[] bursts) => new(name, root =>
     {
         var effect = root.AddComponent<ParticleEffect>();
         foreach (var burst in bursts) effect.AddBurst(burst);
-    });
+    }) { Reusable = true };
 }

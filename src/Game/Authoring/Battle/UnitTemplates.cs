@@ -151,6 +151,7 @@ public sealed class UnitTemplates
         });
     });
 
+    // Fired by the dozen every second: destroyed bullets are kept for the next shot.
     private Template BulletOf(BulletData data) => new(data.Name, root =>
     {
         root.Layer = data.Layer;
@@ -166,7 +167,7 @@ public sealed class UnitTemplates
         Part(root.Transform, "Slug", Mesh.Sphere, data.Explode ? BattlePalette.EnemyDark : BattlePalette.Muzzle, Vector3.Zero, new Vector3(data.Radius * 2f));
         root.AddComponent<PolylineRenderer>(l => { l.Width = data.Radius * 1.2f; l.Color = BattlePalette.Muzzle.WithAlpha(0.8f); });
         root.AddComponent<Tracer>();
-    });
+    }) { Reusable = true };
 
     private static void Side(GameObject root, bool enemy)
     {
