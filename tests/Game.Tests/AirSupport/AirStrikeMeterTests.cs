@@ -1,10 +1,10 @@
 using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.AirSupport;
 

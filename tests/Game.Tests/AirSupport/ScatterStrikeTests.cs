@@ -1,7 +1,7 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence.AirSupport;
-using Barrage.Game.Tests.Flow;
 
 namespace Barrage.Game.Tests.AirSupport;
 

@@ -1,3 +1,4 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
@@ -27,7 +28,7 @@ public sealed class AirSupportFieldTests
         var battle = RealBattle.Start(level);
         StoredKeys.XpLevel.Write(battle.Harness.Store, GameManager.AirStrikeRank);
         battle.Harness.Seconds(1f);
-        Flow.PlayScene.Press(battle.Harness, "PlayButton");
+        PlayScene.Press(battle.Harness, "PlayButton");
         // A moment of play first, as a player aims a while before the meter fills.
         if (battle.Harness.RunUntil(() => battle.Manager.gameState == GameState.Play, 3f))
         {

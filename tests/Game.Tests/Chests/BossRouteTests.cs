@@ -1,8 +1,8 @@
 using Barrage.Game.Chests;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Tests.Screens;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Chests;
 

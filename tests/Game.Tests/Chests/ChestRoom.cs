@@ -1,6 +1,5 @@
 using Barrage.Game.Chests;
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Storage;
 using Barrage.Testing;

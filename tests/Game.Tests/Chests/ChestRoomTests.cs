@@ -1,7 +1,6 @@
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
 using Barrage.Testing;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.UI;
 using Barrage.Testing;
 

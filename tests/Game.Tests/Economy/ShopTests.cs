@@ -2,7 +2,6 @@ using Barrage.Game.Defence;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
 using Barrage.Testing;

@@ -1,4 +1,3 @@
-using Barrage.Game.Tests.Flow;
 using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Economy;

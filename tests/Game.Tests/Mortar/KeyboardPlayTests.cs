@@ -1,3 +1,4 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
@@ -132,7 +133,7 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void The_first_levels_hints_name_the_keys_once_a_key_is_pressed()
     {
-        using var h = Flow.PlayScene.Start(1);
+        using var h = PlayScene.Start(1);
         h.Frames(3);
         var hold = h.Find("HoldText");
         Assert.True(hold.ActiveSelf);

@@ -1,6 +1,6 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Presentation;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Rendering.Cameras;
 

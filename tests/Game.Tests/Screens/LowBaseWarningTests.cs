@@ -1,6 +1,6 @@
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 

@@ -1,9 +1,9 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.UI;
