@@ -53,7 +53,7 @@ public sealed class AutoplayTests
         StoredKeys.Tutorial00.Write(h.Store, 1);
         StoredKeys.Tutorial01.Write(h.Store, 1);
         // Rank enough for the line strike, the only weapon that reaches the snipers' flank.
-        StoredKeys.XpLevel.Write(h.Store, GameManager.AirStrikeRank);
+        StoredKeys.XpLevel.Write(h.Store, 2);
 
         var won = h.RunUntil(() => StoredKeys.Level.Read(h.Store) == 9, maxSeconds: 400f);
 
@@ -92,7 +92,7 @@ public sealed class AutoplayTests
     {
         using var h = Game(level: 6);
         StoredKeys.LevelIndex.Write(h.Store, 5);
-        StoredKeys.Key.Write(h.Store, ChestPanel.KeysPerSet);
+        StoredKeys.Key.Write(h.Store, 3);
         StoredKeys.Coin.Write(h.Store, 2 * EconomyContent.Shipped.Chests.KeyPrice);
         ChestPanel? room = null;
 

@@ -26,7 +26,7 @@ public sealed class AirSupportFieldTests
     private static RealBattle Playing(int level)
     {
         var battle = RealBattle.Start(level);
-        StoredKeys.XpLevel.Write(battle.Harness.Store, GameManager.AirStrikeRank);
+        StoredKeys.XpLevel.Write(battle.Harness.Store, 2);
         battle.Harness.Seconds(1f);
         PlayScene.Press(battle.Harness, "PlayButton");
         // A moment of play first, as a player aims a while before the meter fills.

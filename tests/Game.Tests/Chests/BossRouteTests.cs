@@ -18,7 +18,7 @@ public class BossRouteTests
         using var _h = h;
         ScreenScene.Win(h);
 
-        Assert.Equal(boss ? ChestPanel.KeysPerSet : 0, StoredKeys.Key.Read(h.Store));
+        Assert.Equal(boss ? 3 : 0, StoredKeys.Key.Read(h.Store));
         Assert.Equal(boss, h.Get<LevelCompletePanel>().chestRoomText.ActiveSelf);
         h.Seconds(1f);
         var scene = h.Scene;

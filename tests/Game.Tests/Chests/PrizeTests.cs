@@ -21,7 +21,7 @@ public class PrizeTests
             for (var chest = set * 3; chest < set * 3 + 3; chest++)
             {
                 ChestRoom.Choose(h, chest);
-                h.Seconds(ChestPanel.UnlockDelay + 0.05f);
+                h.Seconds(0.5f + 0.05f);
             }
             h.Seconds(3f);
             if (set < 2) room.CallbackHandler();
@@ -54,7 +54,7 @@ public class PrizeTests
         var prize = room.chests[index].PrizeObject.GetComponent<Prize>()!;
 
         ChestRoom.Choose(h, index);
-        h.Seconds(ChestUI.RevealDelay + 0.05f);
+        h.Seconds(1f + 0.05f);
 
         Assert.Equal(2, prize.WonSkin);
         Assert.True(skins.IsOwned(2));
@@ -77,7 +77,7 @@ public class PrizeTests
         var prize = room.chests[index].PrizeObject.GetComponent<Prize>()!;
 
         ChestRoom.Choose(h, index);
-        h.Seconds(ChestUI.RevealDelay + 0.05f);
+        h.Seconds(1f + 0.05f);
 
         var tuning = Game.Economy.EconomyContent.Shipped.Chests;
         Assert.Null(prize.WonSkin);

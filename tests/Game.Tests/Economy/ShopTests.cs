@@ -94,9 +94,9 @@ public class ShopTests
         ShowTab(h, 2);
         var card = Card(h, UpgradeType.gunnerCount);
 
-        Assert.Equal(UpgradeButton.MaxText, card.priceText.Content);
+        Assert.Equal("Max", card.priceText.Content);
         Assert.False(card.button.Interactable);
-        Assert.NotEqual(UpgradeButton.MaxText, Card(h, UpgradeType.gunnerDamage).priceText.Content);
+        Assert.NotEqual("Max", Card(h, UpgradeType.gunnerDamage).priceText.Content);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class ShopTests
         using var h = Start(level: 2, coins: 1000);
         var radius = Card(h, UpgradeType.radius);
         var tabs = h.Get<TabButtons>();
-        Assert.All(h.Scene.FindAll<UpgradeButton>(), b => Assert.Equal(UpgradeButton.FreeText, b.priceText.Content));
+        Assert.All(h.Scene.FindAll<UpgradeButton>(), b => Assert.Equal("Free", b.priceText.Content));
         Assert.False(Tab(h, 2).Interactable);
         Assert.False(Tab(h, 3).Interactable);
         Assert.True(tabs.tutorialHand00!.ActiveSelf);
@@ -149,7 +149,7 @@ public class ShopTests
         Assert.False(map.icon.ActiveSelf);
         Assert.True(Tab(h, 2).Interactable);
         Assert.False(h.Get<TabButtons>().tutorialHand00!.ActiveSelf);
-        Assert.NotEqual(UpgradeButton.FreeText, Card(h, UpgradeType.radius).priceText.Content);
+        Assert.NotEqual("Free", Card(h, UpgradeType.radius).priceText.Content);
     }
 
     [Fact]
@@ -280,7 +280,7 @@ public class ShopTests
         PlayScene.Press(h, "Upgrade_radius");
         Assert.Equal(0, State());
         Card(h, UpgradeType.gunnerDamage).Upgrade();
-        Assert.Equal(UpgradeManager.GunnerCameraState, State());
+        Assert.Equal(6, State());
     }
 
     [Fact]

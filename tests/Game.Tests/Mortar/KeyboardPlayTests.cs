@@ -113,14 +113,14 @@ public sealed class KeyboardPlayTests
     {
         using var r = AirRange.Start();
         var line = r.H.Get<BombLine>();
-        r.Deaths(Authoring.AirSupport.AirSupportAuthoring.LimitBomber + 1);
+        r.Deaths(11);
 
         r.H.Input.Hold(StrikeKeys.LineKey);
         r.H.Frame();
         Assert.True(r.Manager.bombAiming);
         r.H.Input.Hold(Key.Up);
         r.H.Seconds(3f);
-        Assert.Equal(line.firstPos.Z + BombLine.MaxPush, line.Transform.Position.Z, 1);
+        Assert.Equal(line.firstPos.Z + 40f, line.Transform.Position.Z, 1);
 
         r.H.Input.Release(StrikeKeys.LineKey);
         r.H.Frame();

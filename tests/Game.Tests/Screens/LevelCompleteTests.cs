@@ -1,4 +1,3 @@
-using Barrage.Game.Analytics;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
 using Barrage.Platform.Scenes;

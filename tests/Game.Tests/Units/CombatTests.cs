@@ -252,7 +252,7 @@ public sealed class CombatTests
         battle.Seconds(8f);
 
         var range = jeep.GetComponent<Stats>()!.shootingRange;
-        Assert.InRange(jeep.Transform.Position.Z, range - Humvee.StopShortBy - 0.2f, range - Humvee.StopShortBy + 0.01f);
+        Assert.InRange(jeep.Transform.Position.Z, range - 5f - 0.2f, range - 5f + 0.01f);
         Assert.NotEmpty(shots);
     }
 }
