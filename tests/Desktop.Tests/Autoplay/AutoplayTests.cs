@@ -93,7 +93,7 @@ public sealed class AutoplayTests
         using var h = Game(level: 6);
         StoredKeys.LevelIndex.Write(h.Store, 5);
         StoredKeys.Key.Write(h.Store, 3);
-        StoredKeys.Coin.Write(h.Store, 2 * EconomyContent.Shipped.Chests.KeyPrice);
+        StoredKeys.Coin.Write(h.Store, 2 * 250);
         ChestPanel? room = null;
 
         var done = h.RunUntil(() =>

@@ -9,7 +9,7 @@ namespace Barrage.Game.Tests.Chests;
 
 public class ChestRoomTests
 {
-    private static int KeyPrice => EconomyContent.Shipped.Chests.KeyPrice;
+    private const int KeyPrice = 250;
 
     [Fact]
     public void A_visit_runs_three_keys_at_a_time_offers_more_and_closes_after_the_last_chest()

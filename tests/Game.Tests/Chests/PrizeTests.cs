@@ -79,9 +79,8 @@ public class PrizeTests
         ChestRoom.Choose(h, index);
         h.Seconds(1f + 0.05f);
 
-        var tuning = Game.Economy.EconomyContent.Shipped.Chests;
         Assert.Null(prize.WonSkin);
-        Assert.InRange(prize.coin, tuning.BestCoinMin, tuning.BestCoinMax - 1);
+        Assert.InRange(prize.coin, 300, 600);
         Assert.Equal(prize.coin, StoredKeys.Coin.Read(h.Store));
         Assert.True(prize.coinPrize.ActiveSelf);
         Assert.NotEmpty(h.Scene.FindAll<UICoin>());

@@ -39,8 +39,9 @@ public class ShopTests
     {
         using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.radius).Write(p.Store, 2));
         var card = Card(h, UpgradeType.radius);
-        var cost = card.price + 2 * card.priceUp;
-        Assert.Equal(cost.ToString(), card.priceText.Content);
+        // The blast upgrade sells at 150 and 100 more per level bought.
+        const int cost = 150 + 2 * 100;
+        Assert.Equal("350", card.priceText.Content);
         Assert.False(card.button.Interactable);
         Assert.True(card.frame.ActiveSelf);
 
@@ -52,7 +53,7 @@ public class ShopTests
 
         Assert.Equal(3, Level(h, UpgradeType.radius));
         Assert.Equal(0, StoredKeys.Coin.Read(h.Store));
-        Assert.Equal((card.price + 3 * card.priceUp).ToString(), card.priceText.Content);
+        Assert.Equal("450", card.priceText.Content);
         Assert.False(card.button.Interactable);
         Assert.Equal(0, h.Engine.HookFailures);
     }
@@ -90,7 +91,7 @@ public class ShopTests
     [Fact]
     public void The_gunner_count_stops_at_its_maximum_whatever_the_coins()
     {
-        using var h = Start(level: 4, coins: 99999, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, EconomyContent.Shipped.Offer(UpgradeType.gunnerCount).MaxLevel));
+        using var h = Start(level: 4, coins: 99999, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, 3));
         ShowTab(h, 2);
         var card = Card(h, UpgradeType.gunnerCount);
 
@@ -131,10 +132,10 @@ public class ShopTests
         Assert.True(h.Find("PlayButton").ActiveSelf);
         Assert.True(Tab(h, 2).Interactable);
         Assert.False(Tab(h, 3).Interactable);
-        Assert.Equal((radius.price + radius.priceUp).ToString(), radius.priceText.Content);
+        Assert.Equal("250", radius.priceText.Content);
 
         PlayScene.Press(h, "Upgrade_radius");
-        Assert.Equal(1000 - radius.price - radius.priceUp, StoredKeys.Coin.Read(h.Store));
+        Assert.Equal(1000 - 250, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(0, h.Engine.HookFailures);
     }
 
@@ -216,9 +217,8 @@ public class ShopTests
     [Fact]
     public void Each_list_marks_its_first_affordable_tab_and_stops_there()
     {
-        var range = EconomyContent.Shipped.Offer(UpgradeType.range).Price;
-        var baseHealth = EconomyContent.Shipped.Offer(UpgradeType.baseHealth).Price;
-        using var h = Start(level: 5, coins: Math.Max(range, baseHealth));
+        // Enough for the range upgrade (120) and the base (200), the cheapest of their lists.
+        using var h = Start(level: 5, coins: 200);
         var game = GameManager.Instance!;
 
         Assert.True(game.selectionButtons[0].upgradeableInd.ActiveSelf);
@@ -286,9 +286,11 @@ public class ShopTests
     [Fact]
     public void The_scene_has_a_gunner_post_for_every_gunner_the_shop_can_sell()
     {
-        var max = EconomyContent.Shipped.Offer(UpgradeType.gunnerCount).MaxLevel;
-        using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, max));
+        using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, 3));
         var upgrades = GameManager.Instance!.upgradeManager;
+
+        // One post to begin with and one more per level, up to the shop's limit of 3.
+        Assert.Equal(4, upgrades.GetGunnerCount());
 
         Assert.True(upgrades.gunners.Count >= upgrades.GetGunnerCount());
         Assert.All(upgrades.gunners.Take(upgrades.GetGunnerCount()), post => Assert.True(post.ActiveSelf));
