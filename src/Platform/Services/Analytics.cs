@@ -30,16 +30,6 @@ public sealed class JsonLinesAnalytics(string path) : IAnalyticsService
     private sealed record ProgressionLine(string Type, string Status, string Progression, string Utc);
 }
 
-/// <summary>Keeps every event; tests read them back.</summary>
-public sealed class RecordingAnalytics : IAnalyticsService
-{
-    private readonly List<(string Status, string Progression)> _events = [];
-
-    public IReadOnlyList<(string Status, string Progression)> Events => _events;
-
-    public void Progression(string status, string progression) => _events.Add((status, progression));
-}
-
 internal static class AnalyticsJson
 {
     public static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };

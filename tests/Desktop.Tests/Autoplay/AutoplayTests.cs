@@ -55,7 +55,7 @@ public sealed class AutoplayTests
         StoredKeys.Tutorial00.Write(h.Store, 1);
         StoredKeys.Tutorial01.Write(h.Store, 1);
         // Rank enough for the line strike, the only weapon that reaches the snipers' flank.
-        StoredKeys.XpLevel.Write(h.Store, GameManager.AirStrikeRank);
+        StoredKeys.XpLevel.Write(h.Store, 2);
 
         var won = h.RunUntil(() => StoredKeys.Level.Read(h.Store) == 9, maxSeconds: 400f);
 
@@ -94,8 +94,8 @@ public sealed class AutoplayTests
     {
         using var h = Game(level: 6);
         StoredKeys.LevelIndex.Write(h.Store, 5);
-        StoredKeys.Key.Write(h.Store, BossReward.KeysPerSet);
-        StoredKeys.Coin.Write(h.Store, 2 * GameContent.Shipped.Economy.Chests.KeyPrice);
+        StoredKeys.Key.Write(h.Store, 3);
+        StoredKeys.Coin.Write(h.Store, 2 * 250);
         ChestPanel? room = null;
 
         var done = h.RunUntil(() =>

@@ -1,9 +1,6 @@
 using System.Numerics;
-using Barrage.Game.Authoring;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
-using Barrage.Game.Levels;
-using Barrage.Game.Tests.Economy;
 using Barrage.Game.Units;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
@@ -31,24 +28,10 @@ internal sealed class AirRange : IDisposable
 
     public static AirRange Start(int rank = 2, int level = 4)
     {
-        var h = new Harness(seed: 11);
         var haptics = new RecordingHaptics();
-        StoredKeys.Level.Write(h.Store, level);
-        StoredKeys.XpLevel.Write(h.Store, rank);
-        h.Engine.Services.Register<IHaptics>(haptics);
-        h.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
-        h.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
-        var levels = h.Get<LevelManager>();
-        levels.levels.Clear();
-        levels.bonusLevels.Clear();
-        var range = new AirRange(h, haptics);
-        FlatGround.Build(h.Scene);
-        h.Frame();
-        var panels = range.Manager.panelManager;
-        panels.homePanel.SetActive(false);
-        panels.hudPanel.SetActive(true);
-        h.Frame();
-        return range;
+        var h = PlayScene.Start(level, rank, p => p.Engine.Services.Register<IHaptics>(haptics), seed: 11);
+        PlayScene.OpenFlatField(h);
+        return new AirRange(h, haptics);
     }
 
     /// <summary>Enemy deaths as the meter hears of them.</summary>
@@ -58,17 +41,8 @@ internal sealed class AirRange : IDisposable
     }
 
     /// <summary>A still object with hit points and one or more colliders, on the given layer.</summary>
-    public Health Hurtable(string name, Vector3 position, float hitPoints, int layer = BattleLayers.Ally, int colliders = 1, string tag = "Untagged")
-    {
-        var target = Scene.Instantiate(new Template(name, root =>
-        {
-            root.Layer = layer;
-            root.Tag = tag;
-            for (var i = 0; i < colliders; i++) root.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
-            root.AddComponent<Health>(health => health.maxHealth = hitPoints);
-        }), position);
-        return target.GetComponent<Health>()!;
-    }
+    public Health Hurtable(string name, Vector3 position, float hitPoints, int layer = BattleLayers.Ally, int colliders = 1, string tag = "Untagged") =>
+        PlayScene.Hurtable(Scene, name, position, hitPoints, layer, colliders: colliders, tag: tag);
 
     /// <summary>A kinematic body with a trigger hit box, the way units walk about; move it with its transform.</summary>
     public GameObject Walker(string name, Vector3 position, string tag)

@@ -1,10 +1,10 @@
 using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.AirSupport;
 
@@ -22,7 +22,7 @@ public sealed class AirStrikeMeterTests
     public void Below_rank_two_deaths_leave_the_meter_empty_the_icon_grey_and_no_press_starts_a_strike(int rank)
     {
         using var r = AirRange.Start(rank);
-        r.Deaths(10 + 5);
+        r.Deaths(15);
 
         PlayScene.Press(r.H, "BomberButton");
         r.Manager.StartBombing();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Platform.UI;
 
@@ -12,7 +11,7 @@ public sealed class BombLineTests
     /// <summary>Fills the meter and puts a finger down on the bomber button; returns where the finger is.</summary>
     private static Vector2 PressBomberButton(AirRange r)
     {
-        r.Deaths(10 + 1);
+        r.Deaths(11);
         var rect = r.H.Find("BomberButton").GetComponent<UiRect>()!.CanvasRect;
         var at = r.Scene.GetSystem<UiSystem>().Scaler.CanvasToScreen(rect.Center);
         r.H.PointerDown(at, holdFrames: 2);

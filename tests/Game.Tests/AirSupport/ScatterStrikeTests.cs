@@ -1,7 +1,7 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence.AirSupport;
-using Barrage.Game.Tests.Flow;
 
 namespace Barrage.Game.Tests.AirSupport;
 
@@ -14,7 +14,7 @@ public sealed class ScatterStrikeTests
     {
         using var r = AirRange.Start();
         var strike = r.H.Get<AirStrike>();
-        r.Deaths(10 + 1);
+        r.Deaths(11);
         r.H.Frames(2);
 
         PlayScene.Press(r.H, AirStrikeControls.CallBadgeName);

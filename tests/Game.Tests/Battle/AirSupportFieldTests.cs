@@ -1,3 +1,4 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
@@ -25,9 +26,9 @@ public sealed class AirSupportFieldTests
     private static RealBattle Playing(int level)
     {
         var battle = RealBattle.Start(level);
-        StoredKeys.XpLevel.Write(battle.Harness.Store, GameManager.AirStrikeRank);
+        StoredKeys.XpLevel.Write(battle.Harness.Store, 2);
         battle.Harness.Seconds(1f);
-        Flow.PlayScene.Press(battle.Harness, "PlayButton");
+        PlayScene.Press(battle.Harness, "PlayButton");
         // A moment of play first, as a player aims a while before the meter fills.
         if (battle.Harness.RunUntil(() => battle.Manager.gameState == GameState.Play, 3f))
         {

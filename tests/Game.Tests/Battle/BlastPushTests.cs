@@ -16,7 +16,7 @@ public sealed class BlastPushTests
     private static float Rise(RealBattle battle, GameObject unit)
     {
         var start = unit.Transform.Position.Y;
-        AreaBlast.Detonate(battle.Scene, unit.Transform.Position + new Vector3(0f, 0.1f, 0f), Radius, damage: 10000f, AreaBlast.ShellUpwardsModifier);
+        AreaBlast.Detonate(battle.Scene, unit.Transform.Position + new Vector3(0f, 0.1f, 0f), Radius, damage: 10000f, upwardsModifier: 1000f);
         var top = start;
         for (var frame = 0; frame < 120 && unit.IsAlive; frame++)
         {

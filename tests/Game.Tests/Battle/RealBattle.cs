@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Authoring;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Mortar;
@@ -30,14 +29,11 @@ internal sealed class RealBattle : IDisposable
     /// <param name="beforeFirstFrame">Runs on the built scene before its first frame, when the catalogue picks the level.</param>
     public static RealBattle Start(int level, Action<Harness>? beforeFirstFrame = null)
     {
-        var harness = new Harness(seed: 3);
-        StoredKeys.Level.Write(harness.Store, level);
-        StoredKeys.LevelIndex.Write(harness.Store, level - 1);
-        foreach (var kind in Enum.GetValues<UnitType>()) StoredKeys.Named(kind).Write(harness.Store, 1);
-        StoredKeys.Tutorial00.Write(harness.Store, 1);
-        StoredKeys.Tutorial01.Write(harness.Store, 1);
-        harness.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
-        harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
+        var harness = PlayScene.Start(level, levelIndex: level - 1, prepare: h =>
+        {
+            PlayScene.SeenAll(h);
+            PlayScene.TutorialsDone(h);
+        }, seed: 3);
         beforeFirstFrame?.Invoke(harness);
         harness.Frame();
         return new RealBattle(harness);

@@ -1,7 +1,7 @@
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Tests.Screens;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Chests;
 
@@ -17,7 +17,7 @@ public class BossRouteTests
         using var _h = h;
         ScreenScene.Win(h);
 
-        Assert.Equal(boss ? BossReward.KeysPerSet : 0, StoredKeys.Key.Read(h.Store));
+        Assert.Equal(boss ? 3 : 0, StoredKeys.Key.Read(h.Store));
         Assert.Equal(boss, h.Get<LevelCompletePanel>().chestRoomText.ActiveSelf);
         h.Seconds(1f);
         var scene = h.Scene;

@@ -2,8 +2,6 @@ using Barrage.Game.Content;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
-using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
 using Barrage.Testing;
@@ -12,7 +10,7 @@ namespace Barrage.Game.Tests.Chests;
 
 public class ChestRoomTests
 {
-    private static int KeyPrice => GameContent.Shipped.Economy.Chests.KeyPrice;
+    private const int KeyPrice = 250;
 
     [Fact]
     public void A_visit_runs_three_keys_at_a_time_offers_more_and_closes_after_the_last_chest()
@@ -41,12 +39,12 @@ public class ChestRoomTests
             Assert.False(room.chests[(chest + 1) % 9].GetComponent<Button>()!.IsPressable);
             if (!last)
             {
-                h.Seconds(ChestPanel.UnlockDelay);
+                h.Seconds(0.5f);
                 Assert.True(room.chests.First(c => !c.IsOpenned).GetComponent<Button>()!.IsPressable);
                 continue;
             }
             if (i == timeline.Length - 1) break;
-            h.Seconds(ChestPanel.OfferDelay - 0.05f - h.FrameTime);
+            h.Seconds(1f - 0.05f - h.FrameTime);
             Assert.False(room.additionalKeyButton.ActiveSelf);
             h.Seconds(0.1f);
             Assert.True(room.additionalKeyButton.ActiveSelf);
@@ -55,13 +53,13 @@ public class ChestRoomTests
             Assert.Equal(0, ChestRoom.KeyMark(room, 0));
             h.Seconds(3f);
             PlayScene.Press(h, "AdditionalKeyButton");
-            Assert.Equal(BossReward.KeysPerSet, room.KeyCount);
+            Assert.Equal(3, room.KeyCount);
             h.Frame();
             Assert.False(room.additionalKeyButton.ActiveSelf);
             Assert.True(room.keysContainer.ActiveSelf);
         }
 
-        h.Seconds(ChestPanel.CloseDelay - 0.1f);
+        h.Seconds(2.5f - 0.1f);
         Assert.Same(scene, h.Scene);
         Assert.True(h.RunUntil(() => h.Scene != scene, 0.2f));
         Assert.Equal(0, StoredKeys.Key.Read(h.Store));
@@ -77,9 +75,9 @@ public class ChestRoomTests
         foreach (var chest in new[] { 0, 1, 2 })
         {
             ChestRoom.Choose(h, chest);
-            h.Seconds(ChestPanel.UnlockDelay + 0.05f);
+            h.Seconds(0.5f + 0.05f);
         }
-        h.Seconds(ChestPanel.OfferDelay);
+        h.Seconds(1f);
 
         room.NoThanks();
         Assert.Same(scene, h.Scene);
@@ -97,7 +95,7 @@ public class ChestRoomTests
         foreach (var chest in new[] { 0, 1, 2 })
         {
             ChestRoom.Choose(h, chest);
-            h.Seconds(ChestPanel.UnlockDelay + 0.05f);
+            h.Seconds(0.5f + 0.05f);
         }
         h.Seconds(3f);
         var coins = StoredKeys.Coin.Read(h.Store);
@@ -129,7 +127,7 @@ public class ChestRoomTests
         Assert.Equal((int)ChestUI.AnimationState.Open, chest.animator.GetInteger(ChestPanel.StateParameter));
         Assert.True(h.RunUntil(() => chest.animator.GetInteger(ChestPanel.StateParameter) == (int)ChestUI.AnimationState.Stop, 1f));
 
-        Assert.InRange(h.Engine.Time.Now - wiggled, ChestUI.StopDelay - 0.02, ChestUI.StopDelay + 0.05);
+        Assert.InRange(h.Engine.Time.Now - wiggled, 1.0 - 0.02, 1.0 + 0.05);
         Assert.True(chest.IsOpenned);
         Assert.True(chest.chest.ActiveSelf);
     }
@@ -140,11 +138,11 @@ public class ChestRoomTests
         var (h, room) = ChestRoom.Start();
         using var _h = h;
         ChestRoom.Choose(h, 3);
-        h.Seconds(ChestPanel.UnlockDelay + 0.05f);
+        h.Seconds(0.5f + 0.05f);
 
         ChestRoom.Choose(h, 3);
 
-        Assert.Equal(BossReward.KeysPerSet - 1, room.KeyCount);
+        Assert.Equal(2, room.KeyCount);
         Assert.Equal(0, ChestRoom.KeyMark(room, 1));
     }
 
@@ -155,7 +153,7 @@ public class ChestRoomTests
         var (h, room) = ChestRoom.Start(coins: 40, store: store);
         var index = room.chests.FindIndex(c => c.PrizeObject.GetComponent<Prize>()!.type == ChestUI.PrizeType.Normal);
         ChestRoom.Choose(h, index);
-        h.Seconds(ChestUI.RevealDelay + 0.05f);
+        h.Seconds(1f + 0.05f);
         var prize = room.chests[index].PrizeObject.GetComponent<Prize>()!.coin;
         h.Dispose();
 
@@ -164,7 +162,7 @@ public class ChestRoomTests
         var (again, reopened) = ChestRoom.Start(coins: null, keys: null, store: store);
         using var _again = again;
         Assert.True(reopened.GameObject.ActiveInHierarchy);
-        Assert.Equal(BossReward.KeysPerSet - 1, reopened.KeyCount);
+        Assert.Equal(2, reopened.KeyCount);
         Assert.Equal(1, ChestRoom.KeyMark(reopened, 2));
         Assert.Equal(0, ChestRoom.KeyMark(reopened, 1));
     }

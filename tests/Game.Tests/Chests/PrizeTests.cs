@@ -22,7 +22,7 @@ public class PrizeTests
             for (var chest = set * 3; chest < set * 3 + 3; chest++)
             {
                 ChestRoom.Choose(h, chest);
-                h.Seconds(ChestPanel.UnlockDelay + 0.05f);
+                h.Seconds(0.5f + 0.05f);
             }
             h.Seconds(3f);
             if (set < 2) room.CallbackHandler();
@@ -55,7 +55,7 @@ public class PrizeTests
         var prize = room.chests[index].PrizeObject.GetComponent<Prize>()!;
 
         ChestRoom.Choose(h, index);
-        h.Seconds(ChestUI.RevealDelay + 0.05f);
+        h.Seconds(1f + 0.05f);
 
         Assert.Equal(2, prize.WonSkin);
         Assert.True(skins.IsOwned(2));
@@ -78,11 +78,10 @@ public class PrizeTests
         var prize = room.chests[index].PrizeObject.GetComponent<Prize>()!;
 
         ChestRoom.Choose(h, index);
-        h.Seconds(ChestUI.RevealDelay + 0.05f);
+        h.Seconds(1f + 0.05f);
 
-        var tuning = GameContent.Shipped.Economy.Chests;
         Assert.Null(prize.WonSkin);
-        Assert.InRange(prize.coin, tuning.BestCoinMin, tuning.BestCoinMax - 1);
+        Assert.InRange(prize.coin, 300, 600);
         Assert.Equal(prize.coin, StoredKeys.Coin.Read(h.Store));
         Assert.True(prize.coinPrize.ActiveSelf);
         Assert.NotEmpty(h.Scene.FindAll<UICoin>());

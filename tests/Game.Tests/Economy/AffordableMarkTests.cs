@@ -1,6 +1,6 @@
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Economy;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.UI;
 using Barrage.Testing;
 
@@ -40,7 +39,7 @@ public sealed class RangeLimitTests
             using var h = Shop(level);
             h.Frame();
             var button = h.Find("Upgrade_range").GetComponent<UpgradeButton>()!;
-            onSale.Add(button.button.Interactable && button.priceText.Content != UpgradeButton.MaxText);
+            onSale.Add(button.button.Interactable && button.priceText.Content != "Max");
             PlayScene.Play(h);
             top.Add(HighestAim(h));
         }
@@ -60,7 +59,7 @@ public sealed class RangeLimitTests
         using var h = Shop(rangeLevel: 20);
         h.Seconds(1f);
         var button = h.Find("Upgrade_range").GetComponent<UpgradeButton>()!;
-        Assert.Equal(UpgradeButton.MaxText, button.priceText.Content);
+        Assert.Equal("Max", button.priceText.Content);
         Assert.False(button.button.Interactable);
 
         button.Upgrade();

@@ -3,7 +3,6 @@ using Barrage.Game.Defence;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
 using Barrage.Testing;
@@ -41,8 +40,9 @@ public class ShopTests
     {
         using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.radius).Write(p.Store, 2));
         var card = Card(h, UpgradeType.radius);
-        var cost = card.price + 2 * card.priceUp;
-        Assert.Equal(cost.ToString(), card.priceText.Content);
+        // The blast upgrade sells at 150 and 100 more per level bought.
+        const int cost = 150 + 2 * 100;
+        Assert.Equal("350", card.priceText.Content);
         Assert.False(card.button.Interactable);
         Assert.True(card.frame.ActiveSelf);
 
@@ -54,7 +54,7 @@ public class ShopTests
 
         Assert.Equal(3, Level(h, UpgradeType.radius));
         Assert.Equal(0, StoredKeys.Coin.Read(h.Store));
-        Assert.Equal((card.price + 3 * card.priceUp).ToString(), card.priceText.Content);
+        Assert.Equal("450", card.priceText.Content);
         Assert.False(card.button.Interactable);
         Assert.Equal(0, h.Engine.HookFailures);
     }
@@ -92,13 +92,13 @@ public class ShopTests
     [Fact]
     public void The_gunner_count_stops_at_its_maximum_whatever_the_coins()
     {
-        using var h = Start(level: 4, coins: 99999, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, GameContent.Shipped.Economy.Offer(UpgradeType.gunnerCount).MaxLevel));
+        using var h = Start(level: 4, coins: 99999, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, 3));
         ShowTab(h, 2);
         var card = Card(h, UpgradeType.gunnerCount);
 
-        Assert.Equal(UpgradeButton.MaxText, card.priceText.Content);
+        Assert.Equal("Max", card.priceText.Content);
         Assert.False(card.button.Interactable);
-        Assert.NotEqual(UpgradeButton.MaxText, Card(h, UpgradeType.gunnerDamage).priceText.Content);
+        Assert.NotEqual("Max", Card(h, UpgradeType.gunnerDamage).priceText.Content);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class ShopTests
         using var h = Start(level: 2, coins: 1000);
         var radius = Card(h, UpgradeType.radius);
         var tabs = h.Get<TabButtons>();
-        Assert.All(h.Scene.FindAll<UpgradeButton>(), b => Assert.Equal(UpgradeButton.FreeText, b.priceText.Content));
+        Assert.All(h.Scene.FindAll<UpgradeButton>(), b => Assert.Equal("Free", b.priceText.Content));
         Assert.False(Tab(h, 2).Interactable);
         Assert.False(Tab(h, 3).Interactable);
         Assert.True(tabs.tutorialHand00!.ActiveSelf);
@@ -133,10 +133,10 @@ public class ShopTests
         Assert.True(h.Find("PlayButton").ActiveSelf);
         Assert.True(Tab(h, 2).Interactable);
         Assert.False(Tab(h, 3).Interactable);
-        Assert.Equal((radius.price + radius.priceUp).ToString(), radius.priceText.Content);
+        Assert.Equal("250", radius.priceText.Content);
 
         PlayScene.Press(h, "Upgrade_radius");
-        Assert.Equal(1000 - radius.price - radius.priceUp, StoredKeys.Coin.Read(h.Store));
+        Assert.Equal(1000 - 250, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(0, h.Engine.HookFailures);
     }
 
@@ -151,7 +151,7 @@ public class ShopTests
         Assert.False(map.icon.ActiveSelf);
         Assert.True(Tab(h, 2).Interactable);
         Assert.False(h.Get<TabButtons>().tutorialHand00!.ActiveSelf);
-        Assert.NotEqual(UpgradeButton.FreeText, Card(h, UpgradeType.radius).priceText.Content);
+        Assert.NotEqual("Free", Card(h, UpgradeType.radius).priceText.Content);
     }
 
     [Fact]
@@ -218,9 +218,8 @@ public class ShopTests
     [Fact]
     public void Each_list_marks_its_first_affordable_tab_and_stops_there()
     {
-        var range = GameContent.Shipped.Economy.Offer(UpgradeType.range).Price;
-        var baseHealth = GameContent.Shipped.Economy.Offer(UpgradeType.baseHealth).Price;
-        using var h = Start(level: 5, coins: Math.Max(range, baseHealth));
+        // Enough for the range upgrade (120) and the base (200), the cheapest of their lists.
+        using var h = Start(level: 5, coins: 200);
         var game = GameManager.Instance!;
 
         Assert.True(game.selectionButtons[0].upgradeableInd.ActiveSelf);
@@ -282,15 +281,17 @@ public class ShopTests
         PlayScene.Press(h, "Upgrade_radius");
         Assert.Equal(0, State());
         Card(h, UpgradeType.gunnerDamage).Upgrade();
-        Assert.Equal(UpgradeManager.GunnerCameraState, State());
+        Assert.Equal(6, State());
     }
 
     [Fact]
     public void The_scene_has_a_gunner_post_for_every_gunner_the_shop_can_sell()
     {
-        var max = GameContent.Shipped.Economy.Offer(UpgradeType.gunnerCount).MaxLevel;
-        using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, max));
+        using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, 3));
         var upgrades = GameManager.Instance!.upgradeManager;
+
+        // One post to begin with and one more per level, up to the shop's limit of 3.
+        Assert.Equal(4, upgrades.GetGunnerCount());
 
         Assert.True(upgrades.gunners.Count >= upgrades.GetGunnerCount());
         Assert.All(upgrades.gunners.Take(upgrades.GetGunnerCount()), post => Assert.True(post.ActiveSelf));

@@ -1,4 +1,3 @@
-using Barrage.Game.Tests.Flow;
 using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Economy;
@@ -43,5 +42,25 @@ public sealed class TabMarkTests
         // 200 left; the base's next level costs 350 and the gunners' cheapest 250.
         Assert.Equal(200, h.Store.GetInt("Coin", 0));
         Assert.Equal([true, false, false, false], Marks());
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void A_spend_refreshes_the_marks_except_in_the_two_shop_tutorial_levels(int level, bool marksKept)
+    {
+        using var h = PlayScene.Start(level, levelIndex: level - 1, prepare: p =>
+        {
+            PlayScene.TutorialsDone(p);
+            p.Store.SetInt("Coin", 300);
+        });
+        h.Frame();
+        foreach (var tab in PlayScene.Manager.selectionButtons) tab.upgradeableInd.SetActive(true);
+
+        PlayScene.Manager.coinManager.UpdateCoin(300, increase: false, save: false);
+
+        Assert.Equal(0, h.Store.GetInt("Coin", -1));
+        Assert.All(PlayScene.Manager.selectionButtons, tab => Assert.Equal(marksKept, tab.upgradeableInd.ActiveSelf));
     }
 }

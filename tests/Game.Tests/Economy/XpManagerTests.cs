@@ -118,4 +118,21 @@ public class XpManagerTests
 
         Assert.Equal(3, ShownRank(s.Xp));
     }
+
+    [Theory]
+    [InlineData(800f, 12.5f, "12")]
+    [InlineData(864f, 13.5f, "14")]
+    public void A_half_way_number_on_the_bar_rounds_to_the_even_neighbour(float speed, float firstStep, string shown)
+    {
+        using var s = StartBar(storedXp: 0, storedRank: 0, speed: speed);
+        // Frames of 1/64 s make every step exact: speed x 1/64 lands on the half.
+        s.Harness.FrameTime = 1f / 64f;
+        s.Harness.Frame();
+        s.Xp.UpdateLevelXp(100);
+        s.Xp.UpdateXps();
+
+        Assert.True(s.Harness.RunUntil(() => s.Xp.xpOnSlider > 0f, 0.1f));
+        Assert.Equal(firstStep, s.Xp.xpOnSlider);
+        Assert.Equal(shown, s.Xp.text.Content);
+    }
 }

@@ -1,3 +1,5 @@
+using Barrage.Testing;
+
 namespace Barrage.Game.Tests.Flow;
 
 public sealed class FileManagerTests

@@ -2,6 +2,7 @@ using Barrage.Game.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Flow;
 

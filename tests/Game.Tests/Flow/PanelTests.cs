@@ -1,4 +1,5 @@
 using Barrage.Game.Flow;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Flow;
 

@@ -1,5 +1,6 @@
 using Barrage.Game.Flow;
 using Barrage.Platform.Rendering;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Flow;
 

@@ -67,8 +67,7 @@ public class StoredKeysTests
         h.Seconds(1f);
         PlayScene.Press(h, "Upgrade_radius");
 
-        var offer = GameContent.Shipped.Economy.Offer(UpgradeType.radius);
-        Assert.Equal(1000 - offer.Price, StoredKeys.Coin.Read(h.Store));
+        Assert.Equal(1000 - 150, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(1, StoredKeys.Named(UpgradeType.radius).Read(h.Store));
     }
 }

@@ -57,7 +57,7 @@ public sealed class HazardTests
         Assert.True(r.H.RunUntil(() => gunner.currentHealth < 100f, 0.1f));
         var left = 100f - 70f;
         Assert.Equal((left, left), (gunner.currentHealth, soldier.currentHealth));
-        Assert.True(r.H.RunUntil(() => !mine.IsAlive, LandMine.RemoveDelay + 0.02f));
+        Assert.True(r.H.RunUntil(() => !mine.IsAlive, 0.1f + 0.02f));
         r.H.Seconds(0.5f);
         Assert.Equal(left, gunner.currentHealth);
     }
@@ -153,7 +153,7 @@ public sealed class HazardTests
         Assert.Equal(Coin.PickUpState, coin.GetComponentInChildren<Animator>()!.CurrentState);
         Assert.NotNull(r.Scene.Find("PlusOne"));
         Assert.NotNull(r.Scene.Find("Sparkle"));
-        Assert.True(r.H.RunUntil(() => !coin.IsAlive, Coin.PickUpTime));
+        Assert.True(r.H.RunUntil(() => !coin.IsAlive, 0.45f));
     }
 
     [Fact]

@@ -46,64 +46,12 @@ internal sealed class BattleScene : IDisposable
 
     private void Build(Scene scene, Action<LevelManager, UnitManager> configure)
     {
-        GameObject Screen(string name, bool active = false)
-        {
-            var o = scene.Create(name);
-            o.SetActive(active);
-            return o;
-        }
-
-        var bomberButton = scene.Create("BomberButton");
-        bomberButton.AddComponent<Button>();
-        scene.Create("Frame", bomberButton.Transform);
-        scene.Create("Icon", bomberButton.Transform).AddComponent<Image>();
-        var reminder = Screen("BomberReminder").AddComponent<Animator>();
-        var waveText = scene.Create("WaveText").AddComponent<Text>();
-        var background = Screen("ReloadBackground");
-
-        var managerObject = scene.Create("Managers");
-        Manager = managerObject.AddComponent<GameManager>(m =>
-        {
-            m.bomberButton = bomberButton;
-            m.bomberSlider = scene.Create("BomberSlider").AddComponent<Image>(i => i.FillAmount = 0f);
-            m.bomberReminder = reminder;
-            m.waveText = waveText;
-            m.bg = background;
-            m.reloadImage = scene.Create("ReloadImage").AddComponent<Image>();
-            m.replayPanel = Screen("ReplayPanel");
-            m.damageIndicator = Screen("DamageIndicator");
-            m.newEnemyPanel = NewEnemyPanel(Screen("NewEnemyPanel"));
-            m.sliderTip = Screen("SliderTip");
-            m.limitBomber = 10;
-        });
-        managerObject.AddComponent<PanelManager>(p =>
-        {
-            p.homePanel = Screen("HomePanel", active: true);
-            p.hudPanel = Screen("HUDPanel");
-            p.levelCompletePanel = Screen("LevelCompletePanel");
-            p.gameOverPanel = Screen("GameOverPanel");
-            p.chestPanel = Screen("ChestPanel");
-        });
-        var levels = managerObject.AddComponent<LevelManager>();
-        managerObject.AddComponent<CoinManager>();
-        managerObject.AddComponent<TapticManager>();
-        managerObject.AddComponent<FileManager>();
-        CameraRig.Build(scene, managerObject.AddComponent<CameraController>(), scene.Create("Main Camera"));
-        managerObject.AddComponent<UpgradeManager>();
-        var roster = managerObject.AddComponent<UnitManager>(u => u.firstLevelTroops = 5);
-        managerObject.AddComponent<XpManager>();
+        var managers = ManagerObject.Build(scene);
+        Manager = managers.Game;
+        Manager.limitBomber = 10;
+        managers.Roster.firstLevelTroops = 5;
         scene.GetSystem<TargetIndex>().SearchRadius = 200f;
-        configure(levels, roster);
-    }
-
-    private static GameObject NewEnemyPanel(GameObject panel)
-    {
-        panel.AddComponent<NewEnemyPanel>(p =>
-        {
-            p.nameText = panel.Scene.Create("Name", panel.Transform).AddComponent<Text>();
-            p.lineText = panel.Scene.Create("Line", panel.Transform).AddComponent<Text>();
-        });
-        return panel;
+        configure(managers.Levels, managers.Roster);
     }
 
     public int BomberMeterCount() => (int)MathF.Round(Manager.bomberSlider.FillAmount * Manager.limitBomber);

@@ -1,6 +1,6 @@
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Units;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Levels;
 

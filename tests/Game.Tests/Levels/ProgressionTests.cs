@@ -126,4 +126,15 @@ public sealed class ProgressionTests
         battle.Seconds(3f);
         Assert.Equal(GameState.Play, battle.Manager.gameState);
     }
+
+    [Fact]
+    public void The_last_regular_level_comes_in_order_before_the_random_draws_begin()
+    {
+        for (var seed = 0; seed < 10; seed++)
+        {
+            using var battle = Catalogue(5, 2, [("Session", 2), ("Level", 4), ("LevelIndex", 3)], randomIndex: 2, seed: seed);
+            battle.Levels.SaveLevel();
+            Assert.Equal((5, 4, 3), Stored(battle));
+        }
+    }
 }

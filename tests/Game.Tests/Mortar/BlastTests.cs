@@ -135,4 +135,24 @@ public sealed class BlastTests
         Assert.Null(range.Scene.Find("Explosion"));
         Assert.Null(range.Scene.Find("Crater"));
     }
+
+    [Theory]
+    [InlineData(1.5f, 33.33f)]
+    [InlineData(2f, 25f)]
+    public void The_push_is_5000_for_one_physics_step_falling_off_from_the_centre_to_the_radius(float offset, float rise)
+    {
+        using var range = MortarRange.Start();
+        var centre = new Vector3(0f, 0.5f, 30f);
+        var crate = range.Scene.Instantiate(new Template("Crate", root =>
+        {
+            root.AddComponent<Rigidbody>().Mass = 2f;
+            root.AddComponent<BoxCollider>();
+        }), centre + new Vector3(offset, 0f, 0f)).GetComponent<Rigidbody>()!;
+        range.H.Frames(30);
+
+        Shell(range, centre, radius: 3f, damage: 0f).Explode();
+
+        // A unit box: its near face lies offset - 0.5 from the centre; 5000 x that falloff, for 0.02 s, on 2 kg.
+        Assert.Equal(rise, crate.Velocity.Y, 0.5f);
+    }
 }

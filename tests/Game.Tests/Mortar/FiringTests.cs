@@ -88,7 +88,8 @@ public sealed class FiringTests
         var shell = range.AwaitLaunch();
 
         Assert.Equal(charged, shell.radius);
-        Assert.Equal(range.Manager.upgradeManager.GetDamage(), shell.damage);
+        // The shipped shell does 40, and 10 more per damage level.
+        Assert.Equal(40f + 3 * 10f, shell.damage);
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public sealed class FiringTests
         Assert.False(release.ActiveSelf);
         range.AwaitLaunch();
         var reload = range.Action.reloadSpeed;
-        Assert.Equal(range.Manager.upgradeManager.GetReloadTimer(), reload);
+        Assert.Equal(2.4f, reload);
 
         range.H.Frames((int)(reload / Frame) - 1);
         Assert.Equal(GameState.Shot, range.Manager.gameState);

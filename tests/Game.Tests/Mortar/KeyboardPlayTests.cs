@@ -1,3 +1,4 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Flow;
@@ -112,14 +113,14 @@ public sealed class KeyboardPlayTests
     {
         using var r = AirRange.Start();
         var line = r.H.Get<BombLine>();
-        r.Deaths(10 + 1);
+        r.Deaths(11);
 
         r.H.Input.Hold(StrikeKeys.LineKey);
         r.H.Frame();
         Assert.True(r.Manager.bombAiming);
         r.H.Input.Hold(Key.Up);
         r.H.Seconds(3f);
-        Assert.Equal(line.firstPos.Z + BombLine.MaxPush, line.Transform.Position.Z, 1);
+        Assert.Equal(line.firstPos.Z + 40f, line.Transform.Position.Z, 1);
 
         r.H.Input.Release(StrikeKeys.LineKey);
         r.H.Frame();
@@ -132,7 +133,7 @@ public sealed class KeyboardPlayTests
     [Fact]
     public void The_first_levels_hints_name_the_keys_once_a_key_is_pressed()
     {
-        using var h = Flow.PlayScene.Start(1);
+        using var h = PlayScene.Start(1);
         h.Frames(3);
         var hold = h.Find("HoldText");
         Assert.True(hold.ActiveSelf);

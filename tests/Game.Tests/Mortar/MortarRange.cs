@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Authoring;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Units;
@@ -30,40 +29,14 @@ internal sealed class MortarRange : IDisposable
 
     public static MortarRange Start(int level = 4, Action<Harness>? prepare = null)
     {
-        var h = new Harness(seed: 3);
-        StoredKeys.Level.Write(h.Store, level);
-        prepare?.Invoke(h);
-        h.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
-        h.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
-        var range = new MortarRange(h);
-        // An empty catalogue keeps the shipped level's base and troops out of the shells' way.
-        var levels = h.Get<Barrage.Game.Levels.LevelManager>();
-        levels.levels.Clear();
-        levels.bonusLevels.Clear();
-        FlatGround.Build(h.Scene);
-        h.Frame();
-        var panels = range.Manager.panelManager;
-        panels.homePanel.SetActive(false);
-        panels.hudPanel.SetActive(true);
-        h.Frame();
-        return range;
+        var h = PlayScene.Start(level, prepare: prepare, seed: 3);
+        PlayScene.OpenFlatField(h);
+        return new MortarRange(h);
     }
 
     /// <summary>A solid object with a health of its own, on the given layer.</summary>
-    public Health Hurtable(string name, Vector3 position, float hitPoints, int layer, bool enemy = false, int colliders = 1)
-    {
-        var target = Scene.Instantiate(new Template(name, root =>
-        {
-            root.Layer = layer;
-            for (var i = 0; i < colliders; i++) root.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
-            root.AddComponent<Health>(health =>
-            {
-                health.enemy = enemy;
-                health.maxHealth = hitPoints;
-            });
-        }), position);
-        return target.GetComponent<Health>()!;
-    }
+    public Health Hurtable(string name, Vector3 position, float hitPoints, int layer, bool enemy = false, int colliders = 1) =>
+        PlayScene.Hurtable(Scene, name, position, hitPoints, layer, enemy, colliders);
 
     /// <summary>Presses on the field, drags by <paramref name="offset"/> pixels and keeps holding.</summary>
     public void Hold(Vector2 offset, int dragFrames = 6)

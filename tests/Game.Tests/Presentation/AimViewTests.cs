@@ -3,7 +3,6 @@ using Barrage.Game.Defence.Hazards;
 using Barrage.Game.Levels;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.UI;
 using Barrage.Testing;

@@ -1,6 +1,6 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Presentation;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Rendering.Cameras;
 
@@ -20,7 +20,7 @@ public sealed class BaseViewTests
         var basis = PlayScene.Manager.levelManager.CurrentLevel!.baseTransform.Transform;
 
         foreach (var button in presses) PlayScene.Press(h, button);
-        h.Seconds(CameraRig.BlendSeconds + 0.1f);
+        h.Seconds(1.1f);
 
         Assert.Equal(state, rig.animator.GetInteger(CameraController.StateParameter));
         Assert.Same(rig.baseCamera, h.Get<CameraBrain>().LiveCamera);

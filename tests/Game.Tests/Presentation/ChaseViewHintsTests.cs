@@ -1,4 +1,3 @@
-using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Mortar;
 using Barrage.Game.Tests.AirSupport;
 using Barrage.Game.Tests.Mortar;
@@ -45,7 +44,7 @@ public sealed class ChaseViewHintsTests
         Assert.True(rig.IsChasing);
         Assert.True(mortar.lineRenderer.Enabled);
 
-        r.Deaths(10 + 1);
+        r.Deaths(11);
         r.Manager.AimBomb();
         r.H.Frames(3);
 

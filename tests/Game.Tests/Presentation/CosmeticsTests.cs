@@ -1,6 +1,5 @@
 using System.Numerics;
 using Barrage.Game.Presentation.Cosmetics;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Testing;

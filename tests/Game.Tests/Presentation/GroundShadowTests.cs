@@ -1,9 +1,9 @@
 using Barrage.Game.Defence.Hazards;
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.Navigation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Presentation;
 

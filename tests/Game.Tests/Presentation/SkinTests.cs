@@ -1,6 +1,5 @@
 using Barrage.Game.Flow;
 using Barrage.Game.Presentation.Skins;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.UI;
 using Barrage.Testing;
 

@@ -1,5 +1,5 @@
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 

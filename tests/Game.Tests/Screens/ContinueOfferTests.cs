@@ -1,5 +1,4 @@
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.Input;
 using Barrage.Platform.Physics;

@@ -1,6 +1,5 @@
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Services;
 using Barrage.Testing;
 
@@ -8,16 +7,10 @@ namespace Barrage.Game.Tests.Screens;
 
 public class GameOverTests
 {
-    private sealed class Progressions : IAnalyticsService
-    {
-        public List<string> Statuses { get; } = [];
-        public void Progression(string status, string name) => Statuses.Add(status);
-    }
-
     [Fact]
     public void The_game_over_screen_shows_its_banner_then_the_retry_button_a_second_later_and_reports_the_fail()
     {
-        var events = new Progressions();
+        var events = new RecordingAnalytics();
         var (h, _, _) = ScreenScene.Start(level: 5, prepare: p => p.Engine.Services.Register<IAnalyticsService>(events));
         using var _h = h;
         h.Frame();
@@ -26,7 +19,7 @@ public class GameOverTests
         h.Frame();
 
         Assert.True(screen.tryAgainText.ActiveSelf);
-        Assert.Equal(["fail"], events.Statuses);
+        Assert.Equal(["fail"], events.Events.Select(e => e.Status));
         h.Seconds(0.9f);
         Assert.False(screen.replayButton.ActiveSelf);
         h.Seconds(0.1f);

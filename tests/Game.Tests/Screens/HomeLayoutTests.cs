@@ -1,5 +1,5 @@
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 

@@ -1,6 +1,6 @@
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 

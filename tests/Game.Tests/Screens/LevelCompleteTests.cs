@@ -1,7 +1,5 @@
-using Barrage.Game.Analytics;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
 using Barrage.Platform.Storage;
@@ -12,16 +10,10 @@ namespace Barrage.Game.Tests.Screens;
 
 public class LevelCompleteTests
 {
-    private sealed class Progressions : IAnalyticsService
-    {
-        public List<(string Status, string Name)> Events { get; } = [];
-        public void Progression(string status, string name) => Events.Add((status, name));
-    }
-
     [Fact]
     public void Opening_stores_the_reward_the_experience_and_the_level_advance_after_reporting_it()
     {
-        var events = new Progressions();
+        var events = new RecordingAnalytics();
         var (h, _, _) = ScreenScene.Start(level: 6, coins: 40, rewardCoin: 57, prepare: p => p.Engine.Services.Register<IAnalyticsService>(events));
         using var _h = h;
         ScreenScene.Win(h);
@@ -32,7 +24,7 @@ public class LevelCompleteTests
         Assert.Equal(40 + 57, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(7, StoredKeys.Level.Read(h.Store));
         Assert.Equal(350, StoredKeys.Xp.Read(h.Store));
-        Assert.Contains(("complete", LevelEvents.ProgressionName(6)), events.Events);
+        Assert.Contains(("complete", "level0006"), events.Events);
         h.Frame();
         Assert.True(screen.levelCompleteText.ActiveSelf);
         Assert.False(screen.levelCollectable.ActiveSelf);

@@ -1,6 +1,5 @@
 using Barrage.Game.Levels;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.UI;
 using Barrage.Testing;

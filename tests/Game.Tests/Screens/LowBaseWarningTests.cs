@@ -1,6 +1,6 @@
-using Barrage.Game.Tests.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.UI;
+using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Screens;
 
@@ -43,5 +43,22 @@ public sealed class LowBaseWarningTests
         var screen = h.Scene.GetSystem<UiSystem>().Scaler;
         var centre = screen.CanvasToScreen(h.Find("DamageIndicator").GetComponent<UiRect>()!.CanvasRect.Center);
         Assert.False(h.Scene.GetSystem<UiSystem>().IsOverUi(centre), "the warning blocks aiming in the middle of the screen");
+    }
+
+    [Theory]
+    [InlineData(400f, false)]
+    [InlineData(401f, true)]
+    public void The_shipped_base_of_600_hit_points_warns_only_below_200(float damage, bool shown)
+    {
+        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
+        PlayScene.Play(h);
+        var manager = PlayScene.Manager;
+        var basis = manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
+        Assert.Equal(600f, basis.maxHealth);
+
+        basis.DealDamage(damage);
+        h.Frame();
+
+        Assert.Equal(shown, manager.damageIndicator.ActiveInHierarchy);
     }
 }

@@ -1,9 +1,9 @@
+using Barrage.Testing;
 using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Game.Screens;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.UI;
@@ -37,7 +37,7 @@ public sealed class NewEnemyAnnouncementTests
         var shown = level.spawnedTroops[0].Transform;
         Assert.Same(shown, rig.showCam.Follow);
 
-        h.Seconds(CameraRig.BlendSeconds + 0.1f);
+        h.Seconds(1.1f);
         Assert.Same(rig.showCam, brain.LiveCamera);
         var view = Camera.Main(h.Scene)!.Transform;
         var toUnit = Vector3.Normalize(shown.Position - view.Position);
@@ -45,7 +45,7 @@ public sealed class NewEnemyAnnouncementTests
         Assert.True(Vector3.Distance(view.Position, shown.Position) < 12f, $"the view is {Vector3.Distance(view.Position, shown.Position)} away");
         Assert.True(panel.ActiveInHierarchy);
 
-        h.Seconds(Level.NewEnemyShowTime - CameraRig.BlendSeconds);
+        h.Seconds(3f - 1f);
         Assert.False(panel.ActiveInHierarchy);
         Assert.Equal(CameraRig.AimState, rig.animator.GetInteger(CameraController.StateParameter));
         Assert.Same(rig.aimCamera, brain.LiveCamera);
@@ -71,7 +71,7 @@ public sealed class NewEnemyAnnouncementTests
         Assert.True(tip.GameObject.ActiveInHierarchy);
         Assert.Equal(0f, tip.EffectiveAlpha);
 
-        Assert.True(h.RunUntil(() => !manager.newEnemyPanel.ActiveSelf, maxSeconds: Level.NewEnemyShowTime + 1f));
+        Assert.True(h.RunUntil(() => !manager.newEnemyPanel.ActiveSelf, maxSeconds: 3f + 1f));
         h.Frame();
         Assert.Equal(shown, tip.EffectiveAlpha, 3);
     }

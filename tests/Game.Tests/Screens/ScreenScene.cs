@@ -1,6 +1,5 @@
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Services;
 using Barrage.Platform.Storage;
 using Barrage.Testing;
@@ -10,10 +9,10 @@ namespace Barrage.Game.Tests.Screens;
 /// <summary>The real play scene, its level's reward set by the test, and a recording haptics device.</summary>
 internal static class ScreenScene
 {
-    public static (Harness Harness, Level Level, Economy.RecordingHaptics Haptics) Start(int level, int coins = 0, int rewardCoin = 100,
+    public static (Harness Harness, Level Level, RecordingHaptics Haptics) Start(int level, int coins = 0, int rewardCoin = 100,
         Action<Harness>? prepare = null, IKeyValueStore? store = null)
     {
-        var haptics = new Economy.RecordingHaptics();
+        var haptics = new RecordingHaptics();
         var h = PlayScene.Start(level, store: store, prepare: p =>
         {
             StoredKeys.Coin.Write(p.Store, coins);

@@ -2,7 +2,6 @@ using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Game.Screens.Settings;
-using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Input;
 using Barrage.Platform.Services;

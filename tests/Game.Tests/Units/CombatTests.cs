@@ -252,7 +252,19 @@ public sealed class CombatTests
         battle.Seconds(8f);
 
         var range = jeep.GetComponent<Stats>()!.shootingRange;
-        Assert.InRange(jeep.Transform.Position.Z, range - Humvee.StopShortBy - 0.2f, range - Humvee.StopShortBy + 0.01f);
+        Assert.InRange(jeep.Transform.Position.Z, range - 5f - 0.2f, range - 5f + 0.01f);
         Assert.NotEmpty(shots);
+    }
+
+    [Fact]
+    public void A_bullet_that_meets_nothing_is_removed_10_seconds_after_it_was_fired()
+    {
+        using var battle = Empty();
+        var bullet = battle.Scene.Instantiate(PlainBullet, new Vector3(0, 50, 0), Quaternion.Identity);
+
+        battle.Seconds(9.9f);
+        Assert.True(bullet.IsAlive);
+        battle.Seconds(0.2f);
+        Assert.False(bullet.IsAlive);
     }
 }

@@ -1,6 +1,5 @@
 using Barrage.Game.Authoring;
 using Barrage.Game.Flow;
-using Barrage.Game.Tests.Flow;
 using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Wiring;

@@ -3,10 +3,10 @@ using Barrage.Game.Units;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Game.Tests;
+namespace Barrage.Testing;
 
 /// <summary>A wide solid "Terrain" slab for fixtures that shoot at open field without a level.</summary>
-internal static class FlatGround
+public static class FlatGround
 {
     public static void Build(Scene scene)
     {
