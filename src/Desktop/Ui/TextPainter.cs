@@ -55,7 +55,7 @@ internal sealed unsafe class TextPainter
         }
     }
 
-    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
+    internal static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 }

@@ -24,7 +24,7 @@ internal static class HomeScreen
         Ui.Label(root.Transform, "Title", "BARRAGE", 130f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(620f, 150f)), Palette.Gold);
         Ui.Label(root.Transform, "Level", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 70f,
             r => r.Place(Anchor.Top, new Vector2(0f, -270f), new Vector2(600f, 80f)));
-        Widgets.BonusTag(root.Transform, r => r.Place(Anchor.Top, new Vector2(330f, -278f), new Vector2(250f, 64f)), 36f);
+        Widgets.BonusTag(root.Transform, r => r.Place(Anchor.Top, new Vector2(370f, -270f), new Vector2(320f, 64f)), Ui.SmallText);
         home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
             r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 

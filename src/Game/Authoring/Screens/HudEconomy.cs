@@ -19,10 +19,10 @@ internal static class HudEconomy
         panel.currentLevelText = LevelDot(progress.Transform, "CurrentLevel", -170f, Palette.Orange.Face);
         panel.nextLevelText = LevelDot(progress.Transform, "NextLevel", 170f, Palette.Blue.Edge);
 
-        Widgets.BonusTag(root, r => r.Place(Anchor.Top, new Vector2(320f, -215f), new Vector2(200f, 56f)), 30f);
+        Widgets.BonusTag(root, r => r.Place(Anchor.Top, new Vector2(0f, -262f), new Vector2(360f, 64f)), Ui.SmallText);
 
         var tip = Widgets.Tag(root, "Tip", "DRAG TO AIM  -  HOLD TO CHARGE  -  LIFT TO FIRE", Palette.Track,
-            r => r.Place(Anchor.Top, HudHints.TipPosition, HudHints.TipSize), HudHints.TipFontSize);
+            HudHints.PlaceTip, HudHints.TipFontSize);
         tip.GameObject.AddComponent<Presentation.HiddenDuringCloseUps>();
         panel.tip = tip.GameObject;
 

@@ -81,7 +81,7 @@ internal static class LevelCompleteScreen
         xp.text = Ui.Label(track.Transform, "XpText", "0", 56f, r => r.Stretch());
         Ui.Label(holder.Transform, "XpLabel", "XP", 48f, r => r.Place(Anchor.Bottom, new Vector2(-460f, 60f), new Vector2(90f, 90f)));
         // What the count climbs to, at the bar's end, so the number reads as progress toward the next rank.
-        Ui.Label(track.Transform, "XpGoal", "/ " + tuning.MaxXp.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f,
+        Ui.Label(track.Transform, "XpGoal", "/ " + tuning.MaxXp.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.SmallText,
             r => r.Place(new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 90f), Anchor.Center));
 
         var rankUp = Widgets.Tag(holder.Transform, "RankUp", "RANK UP!", Palette.Red.Face, r => r.Place(Anchor.Top, new Vector2(260f, -60f), new Vector2(260f, 80f)), 48f).GameObject;

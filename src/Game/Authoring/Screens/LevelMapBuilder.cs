@@ -72,10 +72,10 @@ internal static class LevelMapBuilder
         var text = Ui.Label(marker.Transform, "Number", "", 64f, r => r.Stretch());
         var ui = marker.GameObject.AddComponent<LevelPositionUI>();
         ui.levelText = text;
-        ui.current = Badge(marker.Transform, "Current", "YOU ARE HERE", Palette.Red.Face, new Vector2(0f, 125f), 300f);
-        ui.beaten = Badge(marker.Transform, "Beaten", "WON", Palette.Green.Edge, new Vector2(0f, -125f), 130f);
-        ui.boss = Badge(marker.Transform, "Boss", "BOSS", Palette.Red.Edge, new Vector2(0f, -125f), 150f);
-        ui.locked = Badge(marker.Transform, "Locked", "LOCKED", Palette.Ink, new Vector2(0f, -125f), 170f);
+        ui.current = Badge(marker.Transform, "Current", "YOU ARE HERE", Palette.Red.Face, new Vector2(0f, 128f), 380f);
+        ui.beaten = Badge(marker.Transform, "Beaten", "WON", Palette.Green.Edge, new Vector2(0f, -128f), 150f);
+        ui.boss = Badge(marker.Transform, "Boss", "BOSS", Palette.Red.Edge, new Vector2(0f, -128f), 170f);
+        ui.locked = Badge(marker.Transform, "Locked", "LOCKED", Palette.Ink, new Vector2(0f, -128f), 220f);
         ui.currentColor = Current;
         // A locked level takes the "beaten" colour and a beaten one the "locked" colour: the names are the game's own.
         ui.beatenColor = Locked;
@@ -84,7 +84,7 @@ internal static class LevelMapBuilder
 
     private static GameObject Badge(Transform marker, string name, string text, Color color, Vector2 offset, float width)
     {
-        var badge = Widgets.Tag(marker, name, text, color, r => r.Place(Anchor.Center, offset, new Vector2(width, 62f)), 36f).GameObject;
+        var badge = Widgets.Tag(marker, name, text, color, r => r.Place(Anchor.Center, offset, new Vector2(width, 66f))).GameObject;
         badge.SetActive(false);
         return badge;
     }
@@ -105,7 +105,7 @@ internal static class LevelMapBuilder
         var x = (index - 1.5f) * 250f;
         var badge = Ui.Box(header, $"Env_{name}", Color.White, r => r.Place(Anchor.Center, new Vector2(x, 0f), new Vector2(230f, 110f)), cornerRadius: 30f);
         badge.RaycastTarget = false;
-        Ui.Label(badge.Transform, "Name", name, 46f, r => r.Stretch());
+        Ui.Label(badge.Transform, "Name", name, Ui.SmallText, r => r.Stretch(6f));
         var ui = badge.GameObject.AddComponent<MaxLevelUi>();
         ui.environmentType = type;
         ui.currentColor = color;
