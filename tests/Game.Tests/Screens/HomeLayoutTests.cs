@@ -31,6 +31,46 @@ public sealed class HomeLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 1000)]
+    [InlineData(360, 640)]
+    [InlineData(1230, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_home_screens_pieces_stand_apart_and_inside_the_window(int width, int height)
+    {
+        using var h = PlayScene.Start(level: 2);
+        h.Input.ScreenWidth = width;
+        h.Input.ScreenHeight = height;
+        h.Frames(2);
+
+        var home = PlayScene.Manager.panelManager.homePanel.Transform;
+        // The play button shows once it is offered; it must have its room then.
+        home.Find("PlayButton")!.GameObject.SetActive(true);
+        h.Frame();
+        var pieces = new[] { "Title", "Level", "PlayButton", "CoinCounter", "HomeSettingsButton", "SkinPicker", "TabButtons" }
+            .Select(name => (Name: name, Rect: home.FindDeep(name)!.GameObject.GetComponent<UiRect>()!.CanvasRect))
+            .Concat(h.Scene.FindAll<Barrage.Game.Economy.UpgradeButton>(includeInactive: true)
+                .Where(b => b.selectButtonId == 0)
+                .Select(b => (Name: b.GameObject.Name, Rect: b.GameObject.GetComponent<UiRect>()!.CanvasRect)))
+            .ToList();
+        var ui = h.Scene.GetSystem<UiSystem>();
+        var canvas = ui.Scaler.CanvasSize;
+        var play = pieces.Single(p => p.Name == "PlayButton").Rect;
+        var onTop = ui.RaycastAll(ui.Scaler.CanvasToScreen(play.Center))[0].Transform;
+        Assert.True(onTop.GameObject.Name == "PlayButton" || onTop.Parent!.GameObject.Name == "PlayButton",
+            $"{onTop.GameObject.Name} lies over the play button at {width}x{height}");
+
+        foreach (var (name, rect) in pieces)
+        {
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= canvas.X && rect.Y + rect.Height <= canvas.Y,
+                $"{name} {rect} reaches out of the {canvas} canvas at {width}x{height}");
+            foreach (var (other, otherRect) in pieces.Where(p => string.CompareOrdinal(p.Name, name) > 0))
+                Assert.False(Overlap(rect, otherRect), $"{name} {rect} overlaps {other} {otherRect} at {width}x{height}");
+        }
+    }
+
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -13,6 +13,12 @@ namespace Barrage.Game.Authoring.Screens;
 /// <summary>The screen before a level: title, coin total, the shop, and the play button once it is offered.</summary>
 internal static class HomeScreen
 {
+    private static readonly OrientationLayout.Placement PlayPortrait = new(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f));
+
+    // A landscape window is too low for the button between the title and the shop: it stands
+    // beside the shop on the right, as the skins do on the left, in the room a 4:3 window leaves.
+    private static readonly OrientationLayout.Placement PlayLandscape = new(Anchor.Bottom, new Vector2(765f, (ShopBuilder.BarHeight + ShopBuilder.PagesTop) / 2 - 95f), new Vector2(440f, 190f));
+
     public static GameObject Build(Transform canvas, GameManager game, EconomyContent content, int level)
     {
         var root = Ui.Panel(canvas, "HomePanel", active: true);
@@ -23,19 +29,22 @@ internal static class HomeScreen
         Ui.Box(root.Transform, "TopShade", Palette.Track, Ui.Band(top: true, 370f));
         Ui.Label(root.Transform, "Title", "BARRAGE", 130f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(620f, 150f)), Palette.Gold);
         Ui.Label(root.Transform, "Level", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 70f,
-            r => r.Place(Anchor.Top, new Vector2(0f, -270f), new Vector2(600f, 80f)));
-        Widgets.BonusTag(root.Transform, r => r.Place(Anchor.Top, new Vector2(370f, -270f), new Vector2(320f, 64f)), Ui.SmallText);
+            r => r.Place(Anchor.Top, new Vector2(0f, -284f), new Vector2(600f, 80f)));
+        Widgets.BonusTag(root.Transform, r => r.Place(Anchor.Top, new Vector2(370f, -292f), new Vector2(320f, 64f)), Ui.SmallText);
         home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
             r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 
-        var play = PlayButton(root.Transform, r => r.Place(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f)));
+        SkinPickerBuilder.Build(root.Transform, new Vector2(0f, -385f));
+        var cards = ShopBuilder.Build(root.Transform, game, content);
+
+        // Built after the shop so that, beside it on a landscape window, it lies over the shop's plate.
+        var play = PlayButton(root.Transform, r => r.Place(PlayPortrait.Anchor, PlayPortrait.Position, PlayPortrait.Size));
+        Ui.Orient(play.GameObject.GetComponent<UiRect>()!, PlayPortrait, PlayLandscape);
         play.OnClick(home.Play);
         play.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.05f);
         play.GameObject.SetActive(false);
         home.button = play.GameObject;
-
-        SkinPickerBuilder.Build(root.Transform, new Vector2(0f, -385f));
-        ShopBuilder.Build(root.Transform, game, content, play.GameObject);
+        foreach (var card in cards) card.playButton = play.GameObject;
         return root;
     }
 
