@@ -20,12 +20,12 @@ internal static class HudHints
 
     /// <summary>The one-line tip on a plate.</summary>
     public static void PlaceTip(UiRect r) => Place(r,
-        new(Anchor.Top, new Vector2(0f, -340f), TipSize),
+        new(Anchor.Top, new Vector2(0f, -320f), TipSize),
         new(Anchor.Left, new Vector2(40f, 190f), SideSize));
 
     /// <summary>The big "hold" and "release" calls, just under the tip.</summary>
     public static void PlaceCall(UiRect r) => Place(r,
-        new(Anchor.Top, new Vector2(0f, -490f), CallSize),
+        new(Anchor.Top, new Vector2(0f, -462f), CallSize),
         new(Anchor.Left, new Vector2(40f, 20f), SideCallSize));
 
     private static void Place(UiRect r, OrientationLayout.Placement portrait, OrientationLayout.Placement landscape)
