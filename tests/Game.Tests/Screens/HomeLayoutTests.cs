@@ -1,3 +1,4 @@
+using Barrage.Game.Flow;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.UI;
 
@@ -40,7 +41,12 @@ public sealed class HomeLayoutTests
     [InlineData(1920, 1080)]
     public void The_home_screens_pieces_stand_apart_and_inside_the_window(int width, int height)
     {
-        using var h = PlayScene.Start(level: 2);
+        // A player past the tutorial, whose map tab is open to them.
+        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: p =>
+        {
+            StoredKeys.Tutorial00.Write(p.Store, 1);
+            StoredKeys.Tutorial01.Write(p.Store, 1);
+        });
         h.Input.ScreenWidth = width;
         h.Input.ScreenHeight = height;
         h.Frames(2);
@@ -61,6 +67,12 @@ public sealed class HomeLayoutTests
         var onTop = ui.RaycastAll(ui.Scaler.CanvasToScreen(play.Center))[0].Transform;
         Assert.True(onTop.GameObject.Name == "PlayButton" || onTop.Parent!.GameObject.Name == "PlayButton",
             $"{onTop.GameObject.Name} lies over the play button at {width}x{height}");
+        // The level map's page is a screen of its own: the button stays under it.
+        PlayScene.Press(h, "Tab3");
+        var overMap = ui.RaycastAll(ui.Scaler.CanvasToScreen(play.Center))[0].Transform;
+        Assert.False(overMap.GameObject.Name == "PlayButton" || overMap.Parent!.GameObject.Name == "PlayButton",
+            $"the play button shows over the level map at {width}x{height}");
+        PlayScene.Press(h, "Tab0");
 
         foreach (var (name, rect) in pieces)
         {

@@ -15,9 +15,10 @@ internal static class HomeScreen
 {
     private static readonly OrientationLayout.Placement PlayPortrait = new(Anchor.Bottom, new Vector2(0f, ShopBuilder.PagesTop + 170f), new Vector2(560f, 210f));
 
-    // A landscape window is too low for the button between the title and the shop: it stands
-    // beside the shop on the right, as the skins do on the left, in the room a 4:3 window leaves.
-    private static readonly OrientationLayout.Placement PlayLandscape = new(Anchor.Bottom, new Vector2(765f, (ShopBuilder.BarHeight + ShopBuilder.PagesTop) / 2 - 95f), new Vector2(440f, 190f));
+    // A landscape window is too low for the button between the title and the level label above
+    // and the shop below: it stands to the right of the title, just above the shop's plate (which
+    // would cover it) and under the level map's page (which must).
+    private static readonly OrientationLayout.Placement PlayLandscape = new(Anchor.Bottom, new Vector2(765f, ShopBuilder.PagesTop + 20f), new Vector2(440f, 190f));
 
     public static GameObject Build(Transform canvas, GameManager game, EconomyContent content, int level)
     {
@@ -34,17 +35,15 @@ internal static class HomeScreen
         home.coinText = Widgets.CoinCounter(root.Transform, "CoinCounter",
             r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 
-        SkinPickerBuilder.Build(root.Transform, new Vector2(0f, -385f));
-        var cards = ShopBuilder.Build(root.Transform, game, content);
-
-        // Built after the shop so that, beside it on a landscape window, it lies over the shop's plate.
         var play = PlayButton(root.Transform, r => r.Place(PlayPortrait.Anchor, PlayPortrait.Position, PlayPortrait.Size));
         Ui.Orient(play.GameObject.GetComponent<UiRect>()!, PlayPortrait, PlayLandscape);
         play.OnClick(home.Play);
         play.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.05f);
         play.GameObject.SetActive(false);
         home.button = play.GameObject;
-        foreach (var card in cards) card.playButton = play.GameObject;
+
+        SkinPickerBuilder.Build(root.Transform, new Vector2(0f, -385f));
+        ShopBuilder.Build(root.Transform, game, content, play.GameObject);
         return root;
     }
 

@@ -41,16 +41,14 @@ internal static class ShopBuilder
         _ => "star",
     };
 
-    /// <summary>Builds the shop and returns its upgrade cards, whose play button the caller fills in.</summary>
-    public static List<UpgradeButton> Build(Transform home, GameManager game, EconomyContent content)
+    public static void Build(Transform home, GameManager game, EconomyContent content, GameObject playButton)
     {
-        var cards = new List<UpgradeButton>();
         var shop = Ui.Group(home, "Shop", r => r.Stretch());
         var pagesObject = Ui.Group(shop.Transform, "Pages", r => r.Stretch());
         var tabs = pagesObject.AddComponent<Tabs>();
         var pages = new List<GameObject>();
         for (var page = 0; page < EconomyContent.UpgradePages; page++)
-            pages.Add(UpgradePage(pagesObject.Transform, page, content, game, cards));
+            pages.Add(UpgradePage(pagesObject.Transform, page, content, game, playButton));
         pages.Add(LevelMapBuilder.Build(pagesObject.Transform, BarHeight));
         tabs.tabs = [.. pages];
 
@@ -65,10 +63,9 @@ internal static class ShopBuilder
 
         game.tabButtons = tabButtons;
         game.selectionButtons = [.. tabButtons.buttons];
-        return cards;
     }
 
-    private static GameObject UpgradePage(Transform pages, int page, EconomyContent content, GameManager game, List<UpgradeButton> cards)
+    private static GameObject UpgradePage(Transform pages, int page, EconomyContent content, GameManager game, GameObject playButton)
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
@@ -78,8 +75,7 @@ internal static class ShopBuilder
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
         for (var i = 0; i < offers.Length; i++)
         {
-            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length));
-            cards.Add(card);
+            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length), playButton);
             // The mortar's own upgrades are the mortar list; the base and its gunners are the base list.
             (page == 0 ? game.mortarUpgradeButtons : game.baseUpgradeButtons).Add(card);
         }
@@ -98,7 +94,7 @@ internal static class ShopBuilder
         return new Vector2(x, y);
     }
 
-    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre)
+    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre, GameObject playButton)
     {
         var card = Ui.Group(group, $"Upgrade_{offer.Type}", r => r.Place(Anchor.Bottom, centre, CardSize, Anchor.Center));
         var button = card.AddComponent<Button>();
@@ -159,6 +155,7 @@ internal static class ShopBuilder
         upgrade.activeFrame = activeFrame;
         upgrade.frame = frame;
         upgrade.animator = bounce;
+        upgrade.playButton = playButton;
         button.OnClick(upgrade.Upgrade);
         return upgrade;
     }
