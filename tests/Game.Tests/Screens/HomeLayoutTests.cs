@@ -67,6 +67,11 @@ public sealed class HomeLayoutTests
         var onTop = ui.RaycastAll(ui.Scaler.CanvasToScreen(play.Center))[0].Transform;
         Assert.True(onTop.GameObject.Name == "PlayButton" || onTop.Parent!.GameObject.Name == "PlayButton",
             $"{onTop.GameObject.Name} lies over the play button at {width}x{height}");
+        foreach (var option in h.Scene.FindAll<Barrage.Game.Presentation.Skins.SkinOption>())
+        {
+            var hit = ui.RaycastAll(ui.Scaler.CanvasToScreen(option.GameObject.GetComponent<UiRect>()!.CanvasRect.Center))[0].Transform;
+            Assert.True(hit == option.Transform || hit.IsChildOf(option.Transform), $"{hit.GameObject.Name} lies over {option.GameObject.Name} at {width}x{height}");
+        }
         // The level map's page is a screen of its own: the button stays under it.
         PlayScene.Press(h, "Tab3");
         var overMap = ui.RaycastAll(ui.Scaler.CanvasToScreen(play.Center))[0].Transform;

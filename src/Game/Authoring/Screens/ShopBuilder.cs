@@ -20,6 +20,7 @@ internal static class ShopBuilder
     public const float PagesTop = 860f;
     public const int MapTab = 3;
     public static readonly Vector2 CardSize = new(500f, 300f);
+    private const float PlateWidth = 2 * 500f + 36f;
 
     private static readonly (string Name, int CamState, bool ChangeCam, string Sprite)[] TabLayouts =
     [
@@ -69,7 +70,8 @@ internal static class ShopBuilder
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
-        Ui.Box(root.Transform, "Plate", Palette.Track, Ui.Band(top: false, PagesTop - BarHeight, BarHeight));
+        // Behind the cards only: beside them on a landscape window stand the skins and the play button.
+        Ui.Box(root.Transform, "Plate", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, BarHeight), new Vector2(PlateWidth, PagesTop - BarHeight)), cornerRadius: 40f);
         var group = Ui.Group(root.Transform, "Upgardes", r => r.Stretch());
         group.AddComponent<Upgardes>();
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
