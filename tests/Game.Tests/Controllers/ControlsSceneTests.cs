@@ -65,9 +65,6 @@ public sealed class ControlsLabelTests
             .ToList();
 
         Assert.NotEmpty(names);
-        foreach (var (name, rect) in names)
-            foreach (var (other, otherRect) in names.Where(n => string.CompareOrdinal(n.Name, name) > 0))
-                Assert.False(rect.X < otherRect.X + otherRect.Width && otherRect.X < rect.X + rect.Width && rect.Y < otherRect.Y + otherRect.Height && otherRect.Y < rect.Y + rect.Height,
-                    $"the names of {name} {rect} and {other} {otherRect} overlap");
+        Screens.LayoutChecks.AssertApart(names, "among the floating names");
     }
 }

@@ -27,8 +27,8 @@ public sealed class HomeLayoutTests
         Assert.NotEmpty(cards);
         foreach (var option in options)
         {
-            Assert.False(Overlap(option, play), $"a skin option {option} covers the play button {play} at {width}x{height}");
-            Assert.All(cards, card => Assert.False(Overlap(option, card), $"a skin option {option} covers a shop card {card} at {width}x{height}"));
+            Assert.False(LayoutChecks.Overlap(option, play), $"a skin option {option} covers the play button {play} at {width}x{height}");
+            Assert.All(cards, card => Assert.False(LayoutChecks.Overlap(option, card), $"a skin option {option} covers a shop card {card} at {width}x{height}"));
         }
     }
 
@@ -79,15 +79,6 @@ public sealed class HomeLayoutTests
             $"the play button shows over the level map at {width}x{height}");
         PlayScene.Press(h, "Tab0");
 
-        foreach (var (name, rect) in pieces)
-        {
-            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.X + rect.Width <= canvas.X && rect.Y + rect.Height <= canvas.Y,
-                $"{name} {rect} reaches out of the {canvas} canvas at {width}x{height}");
-            foreach (var (other, otherRect) in pieces.Where(p => string.CompareOrdinal(p.Name, name) > 0))
-                Assert.False(Overlap(rect, otherRect), $"{name} {rect} overlaps {other} {otherRect} at {width}x{height}");
-        }
+        LayoutChecks.AssertApart(pieces, $"at {width}x{height}", canvas);
     }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
