@@ -1,7 +1,7 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Authoring;
 using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Platform.Physics;
@@ -29,7 +29,7 @@ internal static class BattleField
         var scene = harness.Engine.Scenes.LoadNow(GameBootstrap.PlayScene);
         harness.Frame();
 
-        var templates = new UnitTemplates(BattleContent.Shipped.Units);
+        var templates = new UnitTemplates(GameContent.Shipped.Units);
         var random = new Random(3);
         var kinds = Enum.GetValues<UnitType>();
         for (var i = 0; i < enemies; i++)

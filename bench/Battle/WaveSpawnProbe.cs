@@ -1,7 +1,7 @@
+using Barrage.Game.Content;
 using System.Diagnostics;
 using System.Numerics;
 using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Levels;
 
 namespace Barrage.Bench.Battle;
@@ -26,7 +26,7 @@ internal static class WaveSpawnProbe
         using var harness = BattleField.Build();
         harness.Frames(30);
         GC.Collect();
-        var templates = new UnitTemplates(BattleContent.Shipped.Units);
+        var templates = new UnitTemplates(GameContent.Shipped.Units);
         var soldier = templates.Units[UnitType.soldier];
         var collections = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
         var before = GC.GetTotalAllocatedBytes(precise: true);

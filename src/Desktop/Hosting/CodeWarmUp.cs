@@ -1,7 +1,6 @@
+using Barrage.Game.Content;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Barrage.Game.Authoring.Battle.Content;
-using Barrage.Game.Economy;
 
 namespace Barrage.Desktop.Hosting;
 
@@ -20,8 +19,7 @@ internal static class CodeWarmUp
     {
         try
         {
-            _ = BattleContent.Shipped;
-            _ = EconomyContent.Shipped;
+            _ = GameContent.Shipped;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -3,7 +3,6 @@ using Barrage.Game.Autoplay;
 using Barrage.Game.Autoplay.Balance;
 using Barrage.Desktop.Input;
 using Barrage.Game.Authoring;
-using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Content;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens.Settings;

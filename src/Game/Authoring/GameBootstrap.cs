@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring;
@@ -11,11 +12,17 @@ public static class GameBootstrap
     /// <summary>The scene the touch controllers are tried in, started on its own instead of the game.</summary>
     public const string ControlsScene = "controls";
 
-    /// <summary>The loading scene, then the play scene it loads in the background.</summary>
-    public static SceneDefinition[] BuildList() =>
+    /// <summary>
+    /// The loading scene, then the play scene it loads in the background, built from the shipped
+    /// content: every file is read and checked here, before the first scene, so a bad one stops the game whole.
+    /// </summary>
+    public static SceneDefinition[] BuildList() => BuildList(GameContent.Shipped);
+
+    /// <summary>The same scenes with the play scene built from <paramref name="content"/>.</summary>
+    public static SceneDefinition[] BuildList(GameContent content) =>
     [
         new SceneDefinition("Loading", LoadingSceneBuilder.Build),
-        new SceneDefinition("Play", PlaySceneBuilder.Build),
+        new SceneDefinition("Play", scene => PlaySceneBuilder.Build(scene, content)),
     ];
 
     public static SceneDefinition[] ControlsBuildList() => [new SceneDefinition("Controls", Controls.ControlsSceneBuilder.Build)];

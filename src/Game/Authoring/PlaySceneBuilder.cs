@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Authoring.Screens;
+using Barrage.Game.Content;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
@@ -27,13 +28,19 @@ internal sealed class PlaySceneBuilder
     private HudScreen _hud = null!;
     private PauseButton _pause = null!;
     private SettingsPanel _settings = null!;
-    private readonly EconomyContent _economy = EconomyContent.Shipped;
+    private readonly GameContent _content;
 
-    private PlaySceneBuilder(Scene scene) => _scene = scene;
+    private EconomyContent Economy => _content.Economy;
 
-    public static IEnumerable<float> Build(Scene scene)
+    private PlaySceneBuilder(Scene scene, GameContent content)
     {
-        var play = new PlaySceneBuilder(scene);
+        _scene = scene;
+        _content = content;
+    }
+
+    public static IEnumerable<float> Build(Scene scene, GameContent content)
+    {
+        var play = new PlaySceneBuilder(scene, content);
         Action[] steps =
         [
             play.Managers, play.WorldAndCanvas, play.Home, play.Hud, play.LevelComplete,
@@ -58,15 +65,15 @@ internal sealed class PlaySceneBuilder
         managers.AddComponent<FileManager>();
         _cameraController = managers.AddComponent<CameraController>();
         _upgradeManager = managers.AddComponent<UpgradeManager>();
-        _upgradeManager.Configure(_economy.Upgrades);
+        _upgradeManager.Configure(Economy.Upgrades);
         managers.AddComponent<UnitManager>();
         managers.AddComponent<XpManager>();
         var music = _scene.Create("Music");
         var musicSource = music.AddComponent<SoundSource>();
         music.AddComponent<MusicPlayer>(player => player.source = musicSource);
-        Battle.BattleAuthoring.Install(managers);
+        Battle.BattleAuthoring.Install(managers, _content);
         // Before any skinned widget, so every one finds the selection at its first frame.
-        _scene.Create("SkinManager").AddComponent<SkinManager>().skins = SkinContent.Shipped.Create();
+        _scene.Create("SkinManager").AddComponent<SkinManager>().skins = _content.Skins.Create();
     }
 
     private void WorldAndCanvas()
@@ -77,25 +84,25 @@ internal sealed class PlaySceneBuilder
 
     // Panels draw in creation order, so the pause screen comes last and covers everything.
     private void Home() =>
-        _panelManager.homePanel = HomeScreen.Build(_canvas.Transform, _gameManager, _economy, StoredKeys.Level.Read(_scene.Engine.Store));
+        _panelManager.homePanel = HomeScreen.Build(_canvas.Transform, _gameManager, Economy, StoredKeys.Level.Read(_scene.Engine.Store));
 
     private void Hud()
     {
         _hud = HudScreen.Build(_canvas.Transform);
         _panelManager.hudPanel = _hud.Root;
-        HudEconomy.Build(_hud.Root);
+        HudEconomy.Build(_hud.Root, _gameManager);
         _gameManager.damageIndicator = BattleAlerts.DamageIndicator(_canvas.Transform);
         _gameManager.newEnemyPanel = BattleAlerts.NewEnemy(_canvas.Transform);
     }
 
-    private void LevelComplete() => _panelManager.levelCompletePanel = LevelCompleteScreen.Build(_canvas.Transform, _gameManager, _economy);
+    private void LevelComplete() => _panelManager.levelCompletePanel = LevelCompleteScreen.Build(_canvas.Transform, _gameManager, Economy);
 
     private void GameOver() => _panelManager.gameOverPanel = GameOverScreen.Build(_canvas.Transform);
 
-    private void Chest() => _panelManager.chestPanel = ChestScreen.Build(_canvas.Transform, _economy);
+    private void Chest() => _panelManager.chestPanel = ChestScreen.Build(_canvas.Transform, Economy);
 
     private void ContinueOffer() =>
-        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _economy, _hud.PauseButton.GameObject);
+        _gameManager.replayPanel = GameOverScreen.BuildContinueOffer(_canvas.Transform, _gameManager, Economy, _hud.PauseButton.GameObject);
 
     // The settings screen covers the pause screen, so it is built on a canvas drawn after the first.
     private void Settings()
@@ -125,8 +132,8 @@ internal sealed class PlaySceneBuilder
             shortcut.hudButton = _hud.PauseButton.GameObject;
             shortcut.settingsPanel = _settings.GameObject;
         });
-        var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform);
+        var mortar = Mortar.MortarPost.Build(_scene, _gameManager, _hud.Root.Transform, _content.Tuning.Mortar);
         _upgradeManager.playerUpgradeParticle = mortar.UpgradeEffect;
-        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, mortar.Explosion, mortar.ExplosionNoCrater, mortar.Splash);
+        AirSupport.AirSupportAuthoring.Install(_scene, _gameManager, _hud.Root.Transform, _content.Tuning, mortar.Explosion, mortar.ExplosionNoCrater, mortar.Splash);
     }
 }

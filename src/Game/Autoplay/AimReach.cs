@@ -25,7 +25,7 @@ internal sealed class AimReach(MortarAction mortar, Vector3 startingAim)
         var height = MathF.Sqrt(up * gravity / (2f * speed * speed));
         var side = (point.X - from.X) * height / up;
 
-        var limitY = mortar.UpgradedLimitY(GameManager.Instance!);
+        var limitY = mortar.UpgradedLimitY();
         var low = MathF.Max(limitY.X, startingAim.Y - AimSteering.DownReach);
         var high = MathF.Min(limitY.Y, startingAim.Y + AimSteering.UpReach);
         var left = MathF.Max(mortar.limitX.X, startingAim.X - AimSteering.SideReach);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
+using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -15,7 +16,6 @@ namespace Barrage.Game.Chests;
 public sealed class ChestPanel : Component
 {
     public const string StateParameter = "state";
-    public const int KeysPerSet = 3;
     public const float IdleStep = 0.15f;
     public const float UnlockDelay = 0.5f;
     public const float CloseDelay = 2.5f;
@@ -40,7 +40,7 @@ public sealed class ChestPanel : Component
 
     private readonly List<int> positions = [];
     private bool runIdle = true;
-    private int keyCount = KeysPerSet;
+    private int keyCount = BossReward.KeysPerSet;
 
     public int KeyCount => keyCount;
 
@@ -87,7 +87,7 @@ public sealed class ChestPanel : Component
 
     /// <summary>The counter shows the stored coin total.</summary>
     public void ShowTotal() =>
-        coinText.Content = GameManager.Instance!.coinManager.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
+        coinText.Content = SceneParts.Find<CoinManager>(Scene).GetTotalCoin().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Three more keys: the offers go, the keys fade back in and the chests take presses again.</summary>
     internal void CallbackHandler()
@@ -96,7 +96,7 @@ public sealed class ChestPanel : Component
         StartSequence(ChangeActive(0f, additionalKeyButton, false));
         StartSequence(ChangeActive(0f, noThanksButton, false));
         StartSequence(KeysFade(1f, FadeTime));
-        keyCount = KeysPerSet;
+        keyCount = BossReward.KeysPerSet;
         StoredKeys.Key.Write(Engine.Store, keyCount);
         StartSequence(ChangeInteractable(true, 0f));
     }
@@ -104,7 +104,7 @@ public sealed class ChestPanel : Component
     protected override void OnStart()
     {
         var waiting = StoredKeys.Key.Read(Engine.Store);
-        if (waiting is > 0 and < KeysPerSet)
+        if (waiting is > 0 and < BossReward.KeysPerSet)
         {
             keyCount = waiting;
             for (var i = keyCount; i < keys.Count; i++) keys[i].GetComponent<Animator>()!.SetInteger(StateParameter, 1);
@@ -193,6 +193,6 @@ public sealed class ChestPanel : Component
     {
         yield return Wait.Seconds(time);
         StoredKeys.Key.Write(Engine.Store, 0);
-        GameManager.Instance!.SetState(GameState.Replay);
+        SceneParts.Find<IGameState>(Scene).SetState(GameState.Replay);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;

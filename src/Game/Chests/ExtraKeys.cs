@@ -1,6 +1,5 @@
 using System.Globalization;
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -13,7 +12,7 @@ public sealed class ExtraKeys : Component
     public Text priceText = null!;
     public int price;
 
-    private static CoinManager Wallet => GameManager.Instance!.coinManager;
+    private CoinManager Wallet => SceneParts.Find<CoinManager>(Scene);
 
     /// <summary>The button's press handler: pays and hands the room three keys, or does nothing when short of coins.</summary>
     public void Buy()

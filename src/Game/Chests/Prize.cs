@@ -1,5 +1,5 @@
 using System.Globalization;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
 using Barrage.Game.Presentation.Skins;
 using Barrage.Game.Screens;
 using Barrage.Platform.Scenes;
@@ -69,7 +69,7 @@ public sealed class Prize : Component
         coinText.Content = "+" + coin.ToString(CultureInfo.InvariantCulture);
         skinPrize.SetActive(false);
         coinPrize.SetActive(true);
-        PrizeBank.Bank(GameManager.Instance!.coinManager, coin);
+        PrizeBank.Bank(SceneParts.Find<CoinManager>(Scene), coin);
         spreadCollectable.Spawn();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -23,13 +22,14 @@ public sealed class ControllerJoystickSmooth : Component
     public float moveSpeed = 10f;
     public float rotateSpeed = 10f;
     public float range = 5f;
+    internal IGameState game = null!;
 
     /// <summary>Takes the scene's first dynamic joystick; scene authoring calls it to wire the mover.</summary>
     internal void FindJoystick() => joystick = Scene.FindFirst<DynamicJoystick>()!;
 
     protected override void OnFixedStep()
     {
-        if (GameManager.Instance is not { gameState: GameState.Play }) return;
+        if (!game.CheckState(GameState.Play)) return;
         var dt = Time.DeltaTime;
         switch (controllerDirection)
         {

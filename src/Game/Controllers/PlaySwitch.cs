@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -14,18 +13,19 @@ public sealed class PlaySwitch : Component
     public const Key ToggleKey = Key.P;
 
     public Text stateText = null!;
+    internal IGameState game = null!;
 
     protected override void OnStart() => Show(GameState.Play);
 
     protected override void OnUpdate()
     {
         if (!Engine.Input.GetKeyDown(ToggleKey)) return;
-        Show(GameManager.Instance!.CheckState(GameState.Play) ? GameState.Start : GameState.Play);
+        Show(game.CheckState(GameState.Play) ? GameState.Start : GameState.Play);
     }
 
     private void Show(GameState state)
     {
-        GameManager.Instance!.SetState(state);
+        game.SetState(state);
         stateText.Content = $"STATE: {state} (P switches)";
     }
 }

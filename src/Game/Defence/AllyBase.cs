@@ -1,6 +1,5 @@
 using Barrage.Game.Analytics;
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
 using Barrage.Game.Units;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
@@ -18,21 +17,34 @@ public sealed class AllyBase : Component
 
     internal Health health = null!;
     internal GameObject[] models = [];
+    /// <summary>The stored coins from which the first fall offers a paid continue. Set in the scene.</summary>
+    public int continueThreshold;
     [Optional("a base may change its model without an effect")]
     internal ParticleEffect? upgradeParticle;
     private UpgradeManager? upgrades;
     private bool lost;
     private bool lostFirst;
+    internal IGameState game = null!;
+    internal IPanelSwitch panels = null!;
+    internal IBattleHud hud = null!;
+    internal CoinManager coins = null!;
 
-    private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the base needs the game manager");
 
     /// <summary>The model on show: the one for the level, or the last one past the end of the list.</summary>
     public int ShownModel { get; private set; } = -1;
 
+    protected override void OnCreate()
+    {
+        game = SceneParts.Find<IGameState>(Scene);
+        panels = SceneParts.Find<IPanelSwitch>(Scene);
+        hud = SceneParts.Find<IBattleHud>(Scene);
+        coins = SceneParts.Find<CoinManager>(Scene);
+    }
+
     protected override void OnStart()
     {
         health = GetComponent<Health>()!;
-        upgrades = Manager.upgradeManager;
+        upgrades = SceneParts.Find<UpgradeManager>(Scene);
         health.maxHealth = upgrades.GetBaseHealth();
         health.currentHealth = health.maxHealth;
         ChangeModel(upgrades.GetLevel(UpgradeType.baseHealth));
@@ -57,20 +69,19 @@ public sealed class AllyBase : Component
 
     protected override void OnUpdate()
     {
-        var manager = Manager;
-        manager.damageIndicator.SetActive(health.currentHealth < health.maxHealth / 3f);
+        hud.DamageIndicator.SetActive(health.currentHealth < health.maxHealth / 3f);
         if (!health.dead || lost) return;
         lost = true;
-        manager.gameState = GameState.GameOver;
-        if (manager.coinManager.GetTotalCoin() < EconomyContent.ContinueThreshold || lostFirst)
+        game.SetState(GameState.GameOver);
+        if (coins.GetTotalCoin() < continueThreshold || lostFirst)
         {
-            manager.panelManager.ChangeState(Panels.HUDPanel, false, GameOverDelay);
-            manager.panelManager.ChangeState(Panels.GameOverPanel, true, GameOverDelay);
+            panels.ChangeState(Panels.HUDPanel, false, GameOverDelay);
+            panels.ChangeState(Panels.GameOverPanel, true, GameOverDelay);
             return;
         }
         lostFirst = true;
-        LevelEvents.Report(Engine, LevelEventKind.fail, manager.levelManager.GetLevel());
-        manager.EnableReplay();
+        LevelEvents.Report(Engine, LevelEventKind.fail, StoredKeys.Level.Read(Engine.Store));
+        hud.EnableReplay();
     }
 
     /// <summary>After a paid continue: the base collides again and its next fall is handled.</summary>

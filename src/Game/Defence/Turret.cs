@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
 using Barrage.Game.Units;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
@@ -33,7 +33,7 @@ public sealed class Turret : Component
     protected override void OnStart()
     {
         stats = GetComponent<Stats>();
-        if (isPlayer && stats is not null && GameManager.Instance is { } manager) stats.damage = manager.upgradeManager.GetGunnerDamage();
+        if (isPlayer && stats is not null) stats.damage = SceneParts.Find<UpgradeManager>(Scene).GetGunnerDamage();
         weapon = GetComponent<Weapon>();
         health = GetComponent<Health>();
     }

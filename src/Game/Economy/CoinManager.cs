@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 
@@ -15,6 +14,9 @@ public sealed class CoinManager : Component
 
     public int levelCoin;
     public int multiplier = 1;
+    internal IShopMarks shopMarks = null!;
+
+    protected override void OnCreate() => shopMarks = SceneParts.Find<IShopMarks>(Scene);
 
     public int LevelCoin => levelCoin;
 
@@ -44,8 +46,7 @@ public sealed class CoinManager : Component
         else if (!save)
         {
             StoredKeys.Coin.Write(Engine.Store, Scalars.Saturate((long)GetTotalCoin() - coin));
-            if (GameManager.Instance is { } game && !ShopTutorial.IsTutorialLevel(game.levelManager.GetLevel()))
-                game.CheckUpgradeables();
+            if (!ShopTutorial.IsTutorialLevel(StoredKeys.Level.Read(Engine.Store))) shopMarks.CheckUpgradeables();
         }
         if (save) StoredKeys.Coin.Write(Engine.Store, Scalars.Saturate((long)GetTotalCoin() + coin));
         UpdateCoinText();

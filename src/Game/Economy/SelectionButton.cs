@@ -1,4 +1,4 @@
-using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Economy;
@@ -19,13 +19,14 @@ public sealed class SelectionButton : Component
     public int camState;
     public bool selected;
     public bool changeCam = true;
+    internal CameraController cameraController = null!;
 
     /// <summary>The tab's tap; the tab row also calls it once at start.</summary>
     public void Select()
     {
         selected = true;
         tabButtons.Select(id);
-        if (changeCam) GameManager.Instance!.cameraController.SetCameraState(camState);
+        if (changeCam) cameraController.SetCameraState(camState);
     }
 
     public void UnSelect() => selected = false;

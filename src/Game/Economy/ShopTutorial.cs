@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Storage;
 
 namespace Barrage.Game.Economy;

@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -32,7 +31,7 @@ public sealed class TabButtons : Component
     protected override void OnStart()
     {
         buttons[firstSelectId].Select();
-        var level = GameManager.Instance!.levelManager.GetLevel();
+        var level = StoredKeys.Level.Read(Engine.Store);
         if (level == 2)
         {
             SetInteractable(3, false);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -37,14 +36,16 @@ public sealed class UpgradeButton : Component
     public bool tut1;
     public Animator animator = null!;
 
-    private static GameManager Game => GameManager.Instance!;
+    internal UpgradeManager upgrades = null!;
+    internal CoinManager coins = null!;
+    internal IShopMarks shopMarks = null!;
 
-    private int Level => Game.upgradeManager.GetLevel(type);
+    private int Level => upgrades.GetLevel(type);
 
     public int Cost => UpgradeOffer.Cost(price, priceUp, Level);
 
     /// <summary>The stored coin total covers the current price.</summary>
-    public bool isUpgradeable() => Game.coinManager.GetTotalCoin() >= Cost;
+    public bool isUpgradeable() => coins.GetTotalCoin() >= Cost;
 
     /// <summary>
     /// No further level is on sale: every gunner post is bought, or the aim already rises as high as
@@ -53,7 +54,7 @@ public sealed class UpgradeButton : Component
     public bool AtMax() => type switch
     {
         UpgradeType.gunnerCount => Level >= maxLevel,
-        UpgradeType.range => !Scene.FindFirst<IRangeLimit>(includeInactive: true)!.RangeLevelChangesAim(Game.upgradeManager, Level + 1),
+        UpgradeType.range => !Scene.FindFirst<IRangeLimit>(includeInactive: true)!.RangeLevelChangesAim(upgrades, Level + 1),
         _ => false,
     };
 
@@ -66,29 +67,29 @@ public sealed class UpgradeButton : Component
         var cost = Cost;
         tut = StoredKeys.Tutorial00.Read(Engine.Store) == 0;
         tut1 = StoredKeys.Tutorial01.Read(Engine.Store) == 0;
-        var level = Game.levelManager.GetLevel();
+        var level = StoredKeys.Level.Read(Engine.Store);
         if (level == 2 && tut)
         {
-            FreeUpgrade(StoredKeys.Tutorial00, Game.Tutorial00);
+            FreeUpgrade(StoredKeys.Tutorial00, shopMarks.Tutorial00);
             return;
         }
         if (level == 3 && tut1)
         {
-            FreeUpgrade(StoredKeys.Tutorial01, Game.Tutorial01);
+            FreeUpgrade(StoredKeys.Tutorial01, shopMarks.Tutorial01);
             return;
         }
-        if (Game.coinManager.GetTotalCoin() >= cost && !AtMax())
+        if (coins.GetTotalCoin() >= cost && !AtMax())
         {
             particle.SetActive(true);
             // The price and the level it buys are kept together or not at all.
             Engine.Store.Transact(() =>
             {
-                Game.coinManager.UpdateCoin(cost, false, false);
-                Game.upgradeManager.Upgrade(type);
+                coins.UpdateCoin(cost, false, false);
+                upgrades.Upgrade(type);
             });
             animator.Play(UpgradeState);
             // The wallet marked the tabs before the level rose; the new price decides them.
-            if (!ShopTutorial.IsTutorialLevel(level)) Game.CheckUpgradeables();
+            if (!ShopTutorial.IsTutorialLevel(level)) shopMarks.CheckUpgradeables();
         }
         Group.CheckButtons();
     }
@@ -96,7 +97,7 @@ public sealed class UpgradeButton : Component
     /// <summary>Refreshes the price text, the frames and whether the button takes presses.</summary>
     public void UpdatePriceText()
     {
-        if (ShopTutorial.IsPending(Engine.Store, Game.levelManager.GetLevel()))
+        if (ShopTutorial.IsPending(Engine.Store, StoredKeys.Level.Read(Engine.Store)))
         {
             priceText.Content = FreeText;
             return;
@@ -116,7 +117,7 @@ public sealed class UpgradeButton : Component
         button = GetComponent<Button>()!;
         UpdatePriceText();
         // The tutorial levels draw the eye to the shop.
-        if (ShopTutorial.IsTutorialLevel(Game.levelManager.GetLevel()) && GetComponent<Animator>() is { } attention)
+        if (ShopTutorial.IsTutorialLevel(StoredKeys.Level.Read(Engine.Store)) && GetComponent<Animator>() is { } attention)
             attention.Enabled = true;
     }
 
@@ -134,7 +135,7 @@ public sealed class UpgradeButton : Component
         Engine.Store.Transact(() =>
         {
             flag.Write(Engine.Store, 1);
-            Game.upgradeManager.Upgrade(type);
+            upgrades.Upgrade(type);
         });
         animator.Play(UpgradeState);
         tutorialStep();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 

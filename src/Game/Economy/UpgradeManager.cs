@@ -1,6 +1,6 @@
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Rendering;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Economy;
@@ -35,6 +35,7 @@ public sealed class UpgradeManager : Component
 
     /// <summary>Played after a mortar upgrade.</summary>
     public ParticleEffect playerUpgradeParticle = null!;
+    internal CameraController cameraController = null!;
 
     /// <summary>Raised with the new level after a base-health purchase, so the base on the field can rebuild.</summary>
     public event Action<int>? BaseHealthRaised;
@@ -80,13 +81,15 @@ public sealed class UpgradeManager : Component
     {
         StoredKeys.Named(type).Write(Engine.Store, GetLevel(type) + 1);
         if (type is UpgradeType.gunnerCount or UpgradeType.gunnerDamage)
-            GameManager.Instance!.cameraController.SetCameraState(GunnerCameraState);
+            cameraController.SetCameraState(GunnerCameraState);
         SpawnGunners();
         if (type is UpgradeType.radius or UpgradeType.speed or UpgradeType.damage)
             playerUpgradeParticle.Play();
         else if (type == UpgradeType.baseHealth)
             BaseHealthRaised?.Invoke(GetLevel(UpgradeType.baseHealth));
     }
+
+    protected override void OnCreate() => cameraController = SceneParts.Find<CameraController>(Scene);
 
     protected override void OnStart() => SpawnGunners();
 

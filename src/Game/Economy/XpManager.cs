@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;

@@ -1,9 +1,7 @@
-using Barrage.Game.Defence.AirSupport;
 using Barrage.Game.Economy;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Platform.Animation;
-using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -11,19 +9,16 @@ namespace Barrage.Game.Flow;
 
 /// <summary>
 /// The hub of one play scene: the game state, the managers on the manager object and a few shared
-/// screen objects, all reached through <see cref="Instance"/>. Scene-set fields are filled by the
-/// scene's authoring and only read here.
+/// screen objects. The folders below reach it through the narrow interfaces it implements; its
+/// jobs (reload indicator, air-strike meter, shop marks, level-1 hints) are done by small helpers.
+/// Scene-set fields are filled by the scene's authoring and only read here.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, IGameState, IAimGate, IImpactMarkers, IShotHud, IAirStrike, IShopMarks, IBattleHud, IEnemyDeaths
 {
     public const int TargetFrameRate = 60;
 
     /// <summary>Rank level from which the air strike is unlocked.</summary>
     public const int AirStrikeRank = 2;
-
-    private const float TimingSlack = 1e-5f;
-
-    private static readonly Color LockedTint = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The animation boolean that makes the bomber button pulse once it is armed.</summary>
     public const string BomberReadyParameter = "Ready";
@@ -36,7 +31,6 @@ public sealed class GameManager : Component
     internal Image bomberSlider = null!;
     internal GameObject bomberButton = null!;
     internal int limitBomber;
-    private int countbomberSoldier;
     internal GameObject bombAimer = null!;
     public GameObject sliderTip = null!;
     public bool clickedOnPlay;
@@ -65,8 +59,11 @@ public sealed class GameManager : Component
     public GameObject newEnemyPanel = null!;
     public bool bombAiming;
     public List<GameObject> indicators = [];
-    private bool reloading;
-    private float timer;
+
+    private ReloadIndicator reloadIndicator = null!;
+    private AirStrikeMeter airStrike = null!;
+    private ShopTabMarks shopMarks = null!;
+    private AimHints aimHints = null!;
 
     /// <summary>The live manager, or null when none is (an instance whose object is gone counts as absent).</summary>
     public static GameManager? Instance => instance is { GameObject.IsAlive: true } ? instance : null;
@@ -84,7 +81,11 @@ public sealed class GameManager : Component
         }
         instance = this;
         FindManagers();
-        SetUpAirStrikeButton();
+        reloadIndicator = new ReloadIndicator(this);
+        airStrike = new AirStrikeMeter(this);
+        shopMarks = new ShopTabMarks(this);
+        aimHints = new AimHints(this);
+        airStrike.SetUpButton();
     }
 
     protected override void OnStart()
@@ -95,17 +96,9 @@ public sealed class GameManager : Component
         if (!ShopTutorial.IsTutorialLevel(level)) CheckUpgradeables();
     }
 
-    protected override void OnUpdate()
-    {
-        if (!reloading) return;
-        if (reloadImage.FillAmount < 1f)
-        {
-            reloadImage.FillAmount = StepTowardsFull(reloadImage.FillAmount, Time.DeltaTime);
-            return;
-        }
-        reloading = false;
-        bg.SetActive(false);
-    }
+    protected override void OnUpdate() => reloadIndicator.Update(Time.DeltaTime);
+
+    GameState IGameState.State => gameState;
 
     /// <summary>Stores the state; <see cref="GameState.Replay"/> reloads the scene instead and is never stored.</summary>
     public void SetState(GameState state)
@@ -123,84 +116,49 @@ public sealed class GameManager : Component
     /// <summary>The HUD's wave label, e.g. "WAVE 0/5".</summary>
     public void SetWaveText(int waveCount, int currentWave) => waveText.Content = $"WAVE {currentWave}/{waveCount}";
 
+    GameObject IBattleHud.NewEnemyPanel => newEnemyPanel;
+
+    GameObject IBattleHud.DamageIndicator => damageIndicator;
+
     /// <summary>Starts (or restarts from empty) the reload indicator for a reload of <paramref name="t"/> seconds.</summary>
-    public void FillImage(float t)
+    public void FillImage(float t) => reloadIndicator.FillImage(t);
+
+    public void CheckUpgradeables() => shopMarks.CheckUpgradeables();
+
+    public void UpgradeAble(int id) => shopMarks.UpgradeAble(id);
+
+    public void NotUpgradeable(int id) => shopMarks.NotUpgradeable(id);
+
+    public void Tutorial00() => shopMarks.Tutorial00();
+
+    public void Tutorial01() => shopMarks.Tutorial01();
+
+    public void SoldierDied() => airStrike.SoldierDied();
+
+    public void AimBomb() => airStrike.AimBomb();
+
+    public void StartBombing() => airStrike.StartBombing();
+
+    void IAirStrike.EndBombAim() => airStrike.EndBombAim();
+
+    bool IAirStrike.BombAiming => bombAiming;
+
+    bool IAimGate.BombAiming => bombAiming;
+
+    bool IAimGate.ClickedOnPlay
     {
-        bg.SetActive(true);
-        reloadImage.FillAmount = 0f;
-        timer = t;
-        reloading = true;
+        get => clickedOnPlay;
+        set => clickedOnPlay = value;
     }
 
-    /// <summary>
-    /// Marks each shop tab exactly while one of the upgrades behind it is on sale and affordable;
-    /// the base and the gunners share one list but not one tab, so every button counts for its own tab.
-    /// </summary>
-    public void CheckUpgradeables()
+    /// <summary>An enemy died: the roster counts it down, then the air-strike meter counts it up.</summary>
+    void IEnemyDeaths.EnemyDied()
     {
-        for (var id = 0; id < selectionButtons.Count; id++)
-        {
-            if (AnyForSale(baseUpgradeButtons, id) || AnyForSale(mortarUpgradeButtons, id)) UpgradeAble(id);
-            else NotUpgradeable(id);
-        }
+        unitManager.UnitDied();
+        SoldierDied();
     }
 
-    public void UpgradeAble(int id) => selectionButtons[id].upgradeableInd.SetActive(true);
-
-    public void NotUpgradeable(int id) => selectionButtons[id].upgradeableInd.SetActive(false);
-
-    /// <summary>The level-2 shop step is done: the tabs it held back open.</summary>
-    public void Tutorial00() => OpenTabs(2, 1);
-
-    /// <summary>The level-3 shop step is done: the tabs it held back open.</summary>
-    public void Tutorial01() => OpenTabs(3, 2, 1);
-
-    private static bool AnyForSale(List<UpgradeButton> buttons, int tab) => buttons.Exists(b => b.selectButtonId == tab && b.CanBuy());
-
-    private void OpenTabs(params int[] indices)
-    {
-        foreach (var index in indices) tabButtons.SetInteractable(index, true);
-    }
-
-    /// <summary>An enemy died: counts toward the air strike once the rank allows it; a death after the meter is full arms the button.</summary>
-    public void SoldierDied()
-    {
-        if (xpManager.GetTotalXpLevel() < AirStrikeRank)
-        {
-            bomberButton.Transform.GetChild(1)!.GameObject.GetComponent<Image>()!.Color = LockedTint;
-            return;
-        }
-        if (countbomberSoldier < limitBomber)
-        {
-            countbomberSoldier++;
-            bomberSlider.FillAmount = 1f / limitBomber * countbomberSoldier;
-            return;
-        }
-        bomberButton.GetComponent<Button>()!.Interactable = true;
-        SetBomberReady(true);
-    }
-
-    /// <summary>Starts the line strike, aimed by the finger that pressed the bomber button, when the meter is full.</summary>
-    public void AimBomb()
-    {
-        if (!AirStrikeReady()) return;
-        bombAiming = true;
-        sliderTip.SetActive(true);
-        bomberButton.GetComponent<Button>()!.Interactable = false;
-        EmptyBomberMeter();
-        bombAimer.GetComponent<BombLine>()!.Ready();
-        SetBomberReady(false);
-    }
-
-    /// <summary>Sends the bomber over its spot when the meter is full; its flight drops the bombs.</summary>
-    public void StartBombing()
-    {
-        if (!AirStrikeReady()) return;
-        EmptyBomberMeter();
-        bomber.SetTrigger(DropBombTrigger);
-        bomberButton.GetComponent<Button>()!.Interactable = false;
-        SetBomberReady(false);
-    }
+    void IImpactMarkers.AddIndicator(GameObject marker) => indicators.Add(marker);
 
     /// <summary>A shell or bomb landed: the oldest impact marker goes.</summary>
     public void Explode()
@@ -210,32 +168,11 @@ public sealed class GameManager : Component
         indicators.RemoveAt(0);
     }
 
-    /// <summary>Both strikes need the rank and a full meter; starting either empties the meter, so only one goes.</summary>
-    private bool AirStrikeReady() => xpManager.GetTotalXpLevel() >= AirStrikeRank && countbomberSoldier == limitBomber;
+    public void Tutorial02() => aimHints.Hold();
 
-    private void EmptyBomberMeter()
-    {
-        countbomberSoldier = 0;
-        bomberSlider.FillAmount = 0f;
-    }
+    public void Tutorial03() => aimHints.Release();
 
-    private void SetBomberReady(bool armed) => bomberButton.GetComponent<Animator>()?.SetBool(BomberReadyParameter, armed);
-
-    /// <summary>Level-1 hint: hold to charge.</summary>
-    public void Tutorial02() => ShowHints(hold: true, release: false);
-
-    /// <summary>Level-1 hint: release to fire.</summary>
-    public void Tutorial03() => ShowHints(hold: false, release: true);
-
-    /// <summary>Level 1: the shot is away, no hint.</summary>
-    public void Tutorial04() => ShowHints(hold: false, release: false);
-
-    private void ShowHints(bool hold, bool release)
-    {
-        if (levelManager.GetLevel() != 1) return;
-        holdText.SetActive(hold);
-        releaseText.SetActive(release);
-    }
+    public void Tutorial04() => aimHints.None();
 
     /// <summary>Starting again is always a fresh load of the whole scene, between frames.</summary>
     private void Replay() => Engine.Scenes.ReloadActive();
@@ -251,28 +188,5 @@ public sealed class GameManager : Component
         upgradeManager = GetComponent<UpgradeManager>()!;
         unitManager = GetComponent<UnitManager>()!;
         xpManager = GetComponent<XpManager>()!;
-    }
-
-    private void SetUpAirStrikeButton()
-    {
-        if (xpManager.GetTotalXpLevel() >= AirStrikeRank)
-        {
-            // Unlocked, but usable only once the meter fills.
-            bomberButton.GetComponent<Button>()!.Interactable = false;
-            return;
-        }
-        bomberButton.Transform.GetChild(1)!.GameObject.GetComponent<Image>()!.Color = LockedTint;
-        bomberReminder.GameObject.SetActive(true);
-    }
-
-    /// <summary>
-    /// One frame of a linear fill over <see cref="timer"/> seconds, landing exactly on 1 when less than
-    /// a frame is left. Compared in seconds with the same microsecond-scale slack as timed waits, so
-    /// float rounding cannot push a 2-second fill into a 121st frame.
-    /// </summary>
-    private float StepTowardsFull(float fill, float deltaTime)
-    {
-        var secondsLeft = (1f - fill) * timer;
-        return secondsLeft <= deltaTime + TimingSlack ? 1f : fill + deltaTime / timer;
     }
 }

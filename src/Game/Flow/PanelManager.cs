@@ -5,7 +5,7 @@ using Barrage.Platform.Timing;
 namespace Barrage.Game.Flow;
 
 /// <summary>Shows and hides the five full screens, each change after a delay of scaled time.</summary>
-public sealed class PanelManager : Component
+public sealed class PanelManager : Component, IPanelSwitch
 {
     public GameObject homePanel = null!;
     public GameObject hudPanel = null!;
@@ -16,7 +16,7 @@ public sealed class PanelManager : Component
     protected override void OnStart()
     {
         // Keys left from a boss win open the chest room before anything else; it reloads into the home screen.
-        if (Chests.BossReward.KeysWaiting(Engine.Store))
+        if (Screens.BossReward.KeysWaiting(Engine.Store))
         {
             homePanel.SetActive(false);
             chestPanel.SetActive(true);

@@ -14,5 +14,5 @@ public sealed class PauseButton : Component
     public void Continue() => GameObject.SetActive(false);
 
     /// <summary>Leaves the level; the reload takes this screen away, which restarts the clock.</summary>
-    public void Exit() => GameManager.Instance?.SetState(GameState.Replay);
+    public void Exit() => GameManager.Instance!.SetState(GameState.Replay);
 }

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Game.Presentation;
-using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -41,23 +39,47 @@ public sealed class Level : Component
     internal List<Wave> waves = [];
     public int currentWave;
     public List<GameObject> spawnedTroops = [];
+    /// <summary>The player's gunner posts on this field, inactive until bought, in switch-on order.</summary>
+    public List<GameObject> gunnerPosts = [];
     private bool started;
 
-    private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the level needs the game manager");
+    internal IGameState game = null!;
+    internal IBattleHud hud = null!;
+    internal LevelManager levels = null!;
+    internal UnitManager roster = null!;
+    internal CameraController cameraController = null!;
+
+    protected override void OnCreate()
+    {
+        game = SceneParts.Find<IGameState>(Scene);
+        hud = SceneParts.Find<IBattleHud>(Scene);
+        levels = SceneParts.Find<LevelManager>(Scene);
+        roster = SceneParts.Find<UnitManager>(Scene);
+        cameraController = SceneParts.Find<CameraController>(Scene);
+        // Troops a boat sets ashore count as the level's own, so a continue clears them with the rest.
+        Scene.GetSystem<EnemyReports>().TroopLanded += Landed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Scene.FindSystem<EnemyReports>() is { } reports) reports.TroopLanded -= Landed;
+    }
+
+    private void Landed(GameObject troop) => spawnedTroops.Add(troop);
 
     protected override void OnStart()
     {
         rewardXp = EveryLevelXp;
-        Manager.cameraController.SetBaseCam(baseTransform.Transform);
-        Manager.SetWaveText(waves.Count, 0);
+        cameraController.SetBaseCam(baseTransform.Transform);
+        hud.SetWaveText(waves.Count, 0);
     }
 
     protected override void OnUpdate()
     {
-        if (Manager.gameState != GameState.Play || started) return;
+        if (game.State != GameState.Play || started) return;
         started = true;
         // Level 1's first wave waits for the placed troops; the roster starts it.
-        if (Manager.levelManager.GetLevel() != 1) StartSequence(_spawnWave(currentWave, false));
+        if (levels.GetLevel() != 1) StartSequence(_spawnWave(currentWave, false));
     }
 
     public void SpawnWave(int waveId, bool spawnCurrentWave) => StartSequence(_spawnWave(waveId, spawnCurrentWave));
@@ -67,7 +89,6 @@ public sealed class Level : Component
     /// <summary>A paid continue: the field is cleared without death reports and the next wave comes as usual.</summary>
     public void SpawnLastTwoWave()
     {
-        var roster = Manager.unitManager;
         roster.waveSpawned = false;
         roster.lastUnitSpawned = false;
         foreach (var troop in spawnedTroops)
@@ -90,32 +111,30 @@ public sealed class Level : Component
                     for (var i = 0; i < entry.unitCount; i++)
                         SpawnUnit(entry.type, spawnPositions[id].Position, entry.isBoat);
         }
-        var manager = Manager;
-        manager.SetWaveText(waves.Count, currentWave + 1);
-        if (currentWave == waves.Count - 1) manager.unitManager.lastUnitSpawned = true;
+        hud.SetWaveText(waves.Count, currentWave + 1);
+        if (currentWave == waves.Count - 1) roster.lastUnitSpawned = true;
         currentWave++;
-        manager.unitManager.waveSpawned = true;
+        roster.waveSpawned = true;
     }
 
     private void SpawnUnit(UnitType type, Vector3 spawnPosition, bool isBoat)
     {
-        var manager = Manager;
-        if (manager.unitManager.GetUnitTypeOf(type, isBoat) is not { } template) return;
+        if (roster.GetUnitTypeOf(type, isBoat) is not { } template) return;
         var created = Scene.Instantiate(template, spawnPosition, Quaternion.Identity);
         spawnedTroops.Add(created);
 
         var seen = StoredKeys.Named(type);
         if (seen.Read(Engine.Store) == 0)
         {
-            manager.cameraController.SetUpShowCamera(created.Transform);
-            manager.cameraController.SetCameraState(CameraRig.ShowState);
-            manager.newEnemyPanel.GetComponent<NewEnemyPanel>()!.Show(type);
+            cameraController.SetUpShowCamera(created.Transform);
+            cameraController.SetCameraState(CameraRig.ShowState);
+            hud.NewEnemyPanel.GetComponent<INewEnemyNotice>()!.Show(type);
             NewUnitSpawned();
             seen.Write(Engine.Store, 1);
         }
 
         var arrivals = isBoat ? created.GetComponent<Ship>()?.unitCount ?? 0 : 1;
-        for (var i = 0; i < arrivals; i++) manager.unitManager.UnitSpawned();
+        for (var i = 0; i < arrivals; i++) roster.UnitSpawned();
     }
 
     private void NewUnitSpawned() => StartSequence(_newUnitSpawned());
@@ -123,7 +142,7 @@ public sealed class Level : Component
     private IEnumerator _newUnitSpawned()
     {
         yield return Wait.Seconds(NewEnemyShowTime);
-        Manager.newEnemyPanel.SetActive(false);
-        Manager.cameraController.SetCameraState(CameraRig.AimState);
+        hud.NewEnemyPanel.SetActive(false);
+        cameraController.SetCameraState(CameraRig.AimState);
     }
 }

@@ -1,5 +1,6 @@
 using Barrage.Game.Defence;
-using Barrage.Game.Flow;
+using Barrage.Game.Defence.AirSupport;
+using Barrage.Game.Economy;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
@@ -9,7 +10,7 @@ namespace Barrage.Game.Levels;
 /// The level catalogue: picks and creates this scene's level from the stored progress, and moves
 /// the progress on when a level is won.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager : Component, IFieldEnd
 {
     public const int DefaultBonusLevelStep = 3;
 
@@ -29,6 +30,9 @@ public sealed class LevelManager : Component
     /// <summary>The number of the level to play, from 1; read from the store on every call.</summary>
     public int GetLevel() => StoredKeys.Level.Read(Engine.Store);
 
+    /// <summary>The end of the level's ground; a catalogue that holds no level has no shore to keep to.</summary>
+    public float LandEnd => CurrentLevel is { } level ? level.GetComponent<Battleground>()!.LandEnd : float.PositiveInfinity;
+
     public int GetLevelIndex() => StoredKeys.LevelIndex.Read(Engine.Store);
 
     private int GetSession() => StoredKeys.Session.Read(Engine.Store);
@@ -47,6 +51,9 @@ public sealed class LevelManager : Component
         }
         var list = isBonusLevel ? bonusLevels : levels;
         currentLevel = Scene.Instantiate(list[FindLevelIndex()], System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        // The upgrade model switches on the posts of the field being played; it starts after the catalogue.
+        if (GetComponent<UpgradeManager>() is { } upgrades && currentLevel.GetComponent<Level>() is { } level)
+            upgrades.gunners.AddRange(level.gunnerPosts);
     }
 
     private int FindLevelIndex()

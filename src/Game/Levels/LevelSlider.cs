@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -11,6 +10,9 @@ public sealed class LevelSlider : Component
     public Transform? target;
     public Image? fill;
     private float totalDistance;
+    internal IGameState game = null!;
+
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
 
     /// <summary>0 at the start distance (or farther), 1 when the two meet.</summary>
     public float Progress
@@ -30,7 +32,7 @@ public sealed class LevelSlider : Component
 
     protected override void OnUpdate()
     {
-        if (GameManager.Instance is not { gameState: GameState.Play } || !CheckTargetsExist() || fill is null) return;
+        if (!game.CheckState(GameState.Play) || !CheckTargetsExist() || fill is null) return;
         fill.FillAmount = Progress;
     }
 

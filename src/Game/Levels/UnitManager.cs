@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Levels;
@@ -26,9 +25,18 @@ public sealed class UnitManager : Component
     private bool tut;
     private bool won;
 
-    private static GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("the roster needs the game manager");
+    internal IGameState game = null!;
+    internal IPanelSwitch panels = null!;
+    internal LevelManager levels = null!;
 
-    private Level? CurrentLevel => Manager.levelManager.CurrentLevel;
+    private Level? CurrentLevel => levels.CurrentLevel;
+
+    protected override void OnCreate()
+    {
+        game = SceneParts.Find<IGameState>(Scene);
+        panels = SceneParts.Find<IPanelSwitch>(Scene);
+        levels = SceneParts.Find<LevelManager>(Scene);
+    }
 
     /// <summary>The template of the kind: its boat, or the unit itself; null when the table has no row for it.</summary>
     public Template? GetUnitTypeOf(UnitType type, bool isBoat)
@@ -41,37 +49,36 @@ public sealed class UnitManager : Component
 
     public void UnitDied() => unitCount--;
 
-    /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave.</summary>
-    public const int FirstLevelTroops = 5;
+    /// <summary>Troops placed in the first level; the roster counts exactly this many before any wave. Set in the scene.</summary>
+    public int firstLevelTroops;
 
     /// <summary>
-    /// Level 1 starts with its five placed troops on the field. A later level played on that
+    /// Level 1 starts with its placed troops on the field. A later level played on that
     /// template (the catalogue created it at its own start, just before this one) has them too:
     /// uncounted, their deaths would drive the count below zero and the level could never end.
     /// </summary>
     protected override void OnStart() =>
-        unitCount = Manager.levelManager.GetLevel() == 1 ? FirstLevelTroops : CurrentLevel is { } level ? level.spawnedTroops.Count(t => t.IsAlive) : 0;
+        unitCount = levels.GetLevel() == 1 ? firstLevelTroops : CurrentLevel is { } level ? level.spawnedTroops.Count(t => t.IsAlive) : 0;
 
     protected override void OnUpdate()
     {
-        var manager = Manager;
         if (lastUnitSpawned)
         {
-            if (unitCount == 0 && !won && !manager.CheckState(GameState.GameOver))
+            if (unitCount == 0 && !won && !game.CheckState(GameState.GameOver))
             {
                 won = true;
-                manager.SetState(GameState.Completed);
-                manager.panelManager.ChangeState(Panels.HUDPanel, false, WinScreenDelay);
-                manager.panelManager.ChangeState(Panels.LevelCompletePanel, true, WinScreenDelay);
+                game.SetState(GameState.Completed);
+                panels.ChangeState(Panels.HUDPanel, false, WinScreenDelay);
+                panels.ChangeState(Panels.LevelCompletePanel, true, WinScreenDelay);
             }
         }
-        else if ((manager.CheckState(GameState.Play) || manager.CheckState(GameState.Shot)) && waveSpawned && unitCount == 0)
+        else if ((game.CheckState(GameState.Play) || game.CheckState(GameState.Shot)) && waveSpawned && unitCount == 0)
         {
             waveSpawned = false;
             CurrentLevel?.SpawnWave(0, true);
         }
 
-        if (manager.levelManager.GetLevel() == 1 && unitCount == 0 && !tut)
+        if (levels.GetLevel() == 1 && unitCount == 0 && !tut)
         {
             tut = true;
             CurrentLevel?.SpawnFirstWave();

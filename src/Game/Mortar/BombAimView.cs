@@ -1,4 +1,4 @@
-using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
@@ -14,12 +14,13 @@ public sealed class BombAimView : Component
     public MortarAction mortar = null!;
 
     private bool wasAiming;
+    internal IAimGate gate = null!;
+    internal CameraController cameraController = null!;
 
     protected override void OnLateUpdate()
     {
-        if (GameManager.Instance is not { } manager) return;
-        var aiming = manager.bombAiming;
-        if (aiming && !wasAiming) manager.cameraController.EndChase();
+        var aiming = gate.BombAiming;
+        if (aiming && !wasAiming) cameraController.EndChase();
         if (aiming != wasAiming) ShowMortarAim(!aiming);
         wasAiming = aiming;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
 using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Services;
@@ -33,75 +33,80 @@ public sealed class Mortar : Component
     // Set only by a press made in play, so a key carried over from another screen fires nothing.
     private bool _chargingByKey;
 
+    internal IGameState game = null!;
+    internal IPanelSwitch panels = null!;
+    internal IAimGate gate = null!;
+    internal IImpactMarkers markers = null!;
+    internal IShotHud hud = null!;
+    internal UpgradeManager upgrades = null!;
+
     protected override void OnUpdate()
     {
-        var manager = GameManager.Instance!;
-        if (SkipAsked(manager)) Skip();
+        if (SkipAsked()) Skip();
         var input = Engine.Input;
         if (input.PointerWentDown) bombDrag = false;
-        bombDrag |= manager.bombAiming;
+        bombDrag |= gate.BombAiming;
         var bombRelease = bombDrag && input.PointerWentUp;
         if (input.PointerWentUp) bombDrag = false;
-        if (manager.gameState != GameState.Play)
+        if (game.State != GameState.Play)
         {
             _chargingByKey = false;
             return;
         }
-        TrackFireKey(manager);
-        Charge(manager);
-        if (!manager.clickedOnPlay) return;
-        if (input.PointerWentUp && !bombRelease && !UIDetector.IsPointerOverUIElement()) Release(manager);
+        TrackFireKey();
+        Charge();
+        if (!gate.ClickedOnPlay) return;
+        if (input.PointerWentUp && !bombRelease && !UIDetector.IsPointerOverUIElement(Scene)) Release();
         else if (_chargingByKey && input.GetKeyUp(FireKey))
         {
             _chargingByKey = false;
-            Release(manager);
+            Release();
         }
     }
 
-    private void TrackFireKey(GameManager manager)
+    private void TrackFireKey()
     {
         var input = Engine.Input;
         // The clock stands still under the pause screen: keys pressed there belong to it, and a charge is dropped.
         if (Time.TimeScale <= 0f) _chargingByKey = false;
-        else if (!manager.bombAiming && input.GetKeyDown(FireKey)) _chargingByKey = true;
-        if (_chargingByKey && input.GetKey(FireKey)) manager.Tutorial03();
+        else if (!gate.BombAiming && input.GetKeyDown(FireKey)) _chargingByKey = true;
+        if (_chargingByKey && input.GetKey(FireKey)) hud.Tutorial03();
     }
 
     /// <summary>Completes the level at once, as a win does.</summary>
     public void Skip()
     {
-        var manager = GameManager.Instance!;
-        manager.SetState(GameState.Completed);
-        manager.panelManager.ChangeState(Panels.HUDPanel, false, SkipPanelDelay);
-        manager.panelManager.ChangeState(Panels.LevelCompletePanel, true, SkipPanelDelay);
+        game.SetState(GameState.Completed);
+        panels.ChangeState(Panels.HUDPanel, false, SkipPanelDelay);
+        panels.ChangeState(Panels.LevelCompletePanel, true, SkipPanelDelay);
     }
 
     /// <summary>
     /// The skip is a developer's control ("Jump", off the keys a player uses), and only during play:
     /// never while paused or once the level is decided, so a fail is never followed by a win.
     /// </summary>
-    private bool SkipAsked(GameManager manager) =>
+    private bool SkipAsked() =>
         DeveloperControls.On(Engine) && Engine.Input.GetButtonDown("Jump")
-        && manager.gameState is GameState.Play or GameState.Shot && Time.TimeScale > 0f;
+        && game.State is GameState.Play or GameState.Shot && Time.TimeScale > 0f;
 
-    private void Charge(GameManager manager)
+    private void Charge()
     {
         var step = speed * Time.DeltaTime;
         var held = Engine.Input.PointerHeld || (_chargingByKey && Engine.Input.GetKey(FireKey));
         explosionRadius += held ? step : -step;
         // The smallest charge wins over a largest radius tuned below it, rather than throwing.
-        explosionRadius = MathF.Max(explosionRadiusLimitMin, MathF.Min(explosionRadius, manager.upgradeManager.GetRadius()));
+        explosionRadius = MathF.Max(explosionRadiusLimitMin, MathF.Min(explosionRadius, upgrades.GetRadius()));
     }
 
-    private void Release(GameManager manager)
+    private void Release()
     {
-        manager.Tutorial04();
-        manager.SetState(GameState.Shot);
+        hud.Tutorial04();
+        game.SetState(GameState.Shot);
         var aim = mortarAction.aim;
         var marker = Scene.Instantiate(hitOPositionPref, aim.Position, aim.Rotation);
         marker.Transform.LocalScale = new Vector3(explosionRadius);
-        manager.indicators.Add(marker);
-        manager.clickedOnPlay = false;
+        markers.AddIndicator(marker);
+        gate.ClickedOnPlay = false;
         radius = explosionRadius;
         mortar.FireMortar();
         // The next Play frame's clamp lifts this back to the minimum: every charge starts small.

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
 using Barrage.Platform.Audio;
 using Barrage.Platform.Input;
 using Barrage.Platform.Maths;
@@ -59,6 +59,12 @@ public sealed class MortarAction : Component, IRangeLimit
     private readonly List<Collider> _probeHits = [];
     private readonly List<Vector3> _arcPoints = [];
 
+    internal IGameState game = null!;
+    internal IAimGate gate = null!;
+    internal IShotHud hud = null!;
+    internal UpgradeManager upgrades = null!;
+    internal CameraController cameraController = null!;
+
     // Taken at creation: the shop asks how high the aim can rise before the mortar's first frame.
     protected override void OnCreate() => initialDirection = direction;
 
@@ -66,13 +72,12 @@ public sealed class MortarAction : Component, IRangeLimit
     {
         myAudio = GetComponent<SoundSource>();
         originalBarrelEndRot = mortarBarrelEnd.Rotation;
-        GameManager.Instance!.Tutorial02();
+        hud.Tutorial02();
     }
 
     protected override void OnUpdate()
     {
-        var manager = GameManager.Instance!;
-        if (!ShowAimingAids(manager)) return;
+        if (!ShowAimingAids()) return;
         var input = Engine.Input;
         var pointer = new Vector3(input.PointerPosition, 0f);
         if (input.PointerWentDown)
@@ -80,18 +85,18 @@ public sealed class MortarAction : Component, IRangeLimit
             // A press on a button or panel is the interface's, not the aim's: not even the arc is redrawn.
             if (Scene.GetSystem<UiSystem>().IsOverUi(input.PointerPosition)) return;
             Anchor(pointer);
-            manager.clickedOnPlay = true;
+            gate.ClickedOnPlay = true;
         }
-        if (!manager.clickedOnPlay)
+        if (!gate.ClickedOnPlay)
         {
             // First aiming frame of the level or after a reload: carry on from the last release.
-            manager.clickedOnPlay = true;
+            gate.ClickedOnPlay = true;
             initialPosition = pointer + difference;
             joystick.SetActive(true);
         }
-        if (manager.clickedOnPlay && input.PointerHeld)
+        if (gate.ClickedOnPlay && input.PointerHeld)
         {
-            manager.Tutorial03();
+            hud.Tutorial03();
             direction = AimSteering.Steer(direction, initialDirection, input.PointerPosition, ToPixel(initialPosition), Time.DeltaTime);
         }
         var keys = KeyAxes.Steer(input);
@@ -102,7 +107,7 @@ public sealed class MortarAction : Component, IRangeLimit
             lastMousePosition = pointer;
             difference = initialPosition - pointer;
         }
-        direction = AimSteering.Clamp(direction, limitX, UpgradedLimitY(manager));
+        direction = AimSteering.Clamp(direction, limitX, UpgradedLimitY());
         lineRenderer.SetPoints(SimulateArc());
     }
 
@@ -110,11 +115,7 @@ public sealed class MortarAction : Component, IRangeLimit
     /// The aim's height limits with the range upgrade on top: each level raises how high, and so how
     /// far, the mortar may lob. Read every frame, so a purchase applies at once.
     /// </summary>
-    public Vector2 UpgradedLimitY(GameManager manager)
-    {
-        var upgrades = manager.upgradeManager;
-        return new Vector2(LimitY.X, HeightLimitAt(upgrades, upgrades.GetLevel(UpgradeType.range)));
-    }
+    public Vector2 UpgradedLimitY() => new Vector2(LimitY.X, HeightLimitAt(upgrades, upgrades.GetLevel(UpgradeType.range)));
 
     /// <summary>The highest a drag can steer the aim, whatever the limit: the steering reaches this far up from the starting aim.</summary>
     public float AimCeiling => MathF.Max(initialDirection.Y, initialDirection.Z) + AimSteering.UpReach;
@@ -178,14 +179,13 @@ public sealed class MortarAction : Component, IRangeLimit
     /// <summary>Creates the shell at the muzzle, pushes it along the aim for one physics step and starts the reload.</summary>
     public void ShootMortarRound()
     {
-        var manager = GameManager.Instance!;
-        reloadSpeed = manager.upgradeManager.GetReloadTimer();
-        manager.FillImage(reloadSpeed);
+        reloadSpeed = upgrades.GetReloadTimer();
+        hud.FillImage(reloadSpeed);
         var shell = Scene.Instantiate(mortarPrefab, mortarBarrelEnd.Position, Rotations.LookRotation(direction, Vector3.UnitY));
-        manager.cameraController.SetUpFollowCam(shell.Transform);
+        cameraController.SetUpFollowCam(shell.Transform);
         shell.GetComponent<Rigidbody>()!.AddForce(_force * direction, ForceMode.Force);
         var round = shell.GetComponent<MortarShell>()!;
-        round.damage = manager.upgradeManager.GetDamage();
+        round.damage = upgrades.GetDamage();
         round.radius = mortar.radius;
         mortarBarrelEnd.Rotation = originalBarrelEndRot;
         StartSequence(_reload());
@@ -194,16 +194,15 @@ public sealed class MortarAction : Component, IRangeLimit
     private IEnumerator _reload()
     {
         yield return Wait.Seconds(reloadSpeed);
-        var manager = GameManager.Instance!;
-        if (manager.gameState != GameState.Shot) yield break;
-        manager.gameState = GameState.Play;
-        manager.Tutorial02();
+        if (game.State != GameState.Shot) yield break;
+        game.SetState(GameState.Play);
+        hud.Tutorial02();
     }
 
     /// <summary>Shows or hides the arc, marker and joystick for the state; true when this frame aims.</summary>
-    private bool ShowAimingAids(GameManager manager)
+    private bool ShowAimingAids()
     {
-        switch (manager.gameState)
+        switch (game.State)
         {
             case GameState.Shot:
                 lineRenderer.Enabled = false;
@@ -213,7 +212,7 @@ public sealed class MortarAction : Component, IRangeLimit
             case GameState.Start:
                 aim.GameObject.SetActive(false);
                 return false;
-            case GameState.Play when !manager.bombAiming:
+            case GameState.Play when !gate.BombAiming:
                 aim.GameObject.SetActive(true);
                 lineRenderer.Enabled = true;
                 joystick.SetActive(true);

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Defence.Hazards;
-using Barrage.Game.Flow;
+using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Mortar;
@@ -15,7 +14,7 @@ internal static class ShellBurst
         var effect = Impact.EffectFor(contact.OtherObject, explosion, splash, noCrater);
         Explosion_Mortar_80mm.Spawn(round.Scene, effect, position, radius);
         Blast(round.Scene, position, radius, damage);
-        GameManager.Instance!.Explode();
+        SceneParts.Find<IImpactMarkers>(round.Scene).Explode();
         round.Destroy(round.GameObject);
     }
 
@@ -23,6 +22,7 @@ internal static class ShellBurst
     public static void Blast(Scene scene, Vector3 position, float radius, float damage)
     {
         AreaBlast.Detonate(scene, position, radius, damage, AreaBlast.ShellUpwardsModifier);
-        Coin.CollectWithin(scene, position, radius);
+        foreach (var collider in scene.GetSystem<PhysicsWorld>().OverlapSphere(position, radius, LayerMask.Everything))
+            if (collider.GetComponent<IBlastPickup>() is { } pickup) pickup.Collect();
     }
 }

@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -7,10 +6,8 @@ namespace Barrage.Game.Mortar;
 /// <summary>Whether the pointer stands over an interface element, naming the element in the log when it does.</summary>
 public static class UIDetector
 {
-    public static bool IsPointerOverUIElement()
+    public static bool IsPointerOverUIElement(Scene scene)
     {
-        if (GameManager.Instance is not { } manager) return false;
-        var scene = manager.Scene;
         foreach (var hit in scene.GetSystem<UiSystem>().RaycastAll(scene.Engine.Input.PointerPosition))
         {
             if (hit.GameObject.Layer != Layers.UI) continue;

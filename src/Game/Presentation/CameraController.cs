@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.Scenes;
@@ -26,6 +25,10 @@ public sealed class CameraController : Component
     /// <summary>The drawing camera's brain, which says which view is live.</summary>
     internal CameraBrain brain = null!;
 
+    internal IGameState game = null!;
+
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
+
     /// <summary>True while the view is the close-up that chases a shell, or still blending away from it.</summary>
     public bool IsChasing => brain.LiveCamera == followCamera || (brain.IsBlending && brain.PreviousCamera == followCamera);
 
@@ -45,7 +48,7 @@ public sealed class CameraController : Component
     // so the player never aims from behind the last shell.
     protected override void OnUpdate()
     {
-        if (!followCamera.Enabled || GameManager.Instance is not { gameState: GameState.Play }) return;
+        if (!followCamera.Enabled || !game.CheckState(GameState.Play)) return;
         var input = Engine.Input;
         if (input.PointerWentDown && !Scene.GetSystem<UiSystem>().IsOverUi(input.PointerPosition)) EndChase();
     }

@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -12,6 +11,8 @@ namespace Barrage.Game.Presentation;
 public sealed class HiddenDuringCloseUps : Component
 {
     private CanvasGroup group = null!;
+    internal CameraController cameraController = null!;
+    internal IBattleHud hud = null!;
 
     protected override void OnCreate() => group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
 
@@ -21,8 +22,7 @@ public sealed class HiddenDuringCloseUps : Component
 
     private void Refresh()
     {
-        if (GameManager.Instance is not { } manager) return;
-        var closeUp = manager.cameraController.IsChasing || manager.newEnemyPanel.ActiveSelf;
+        var closeUp = cameraController.IsChasing || hud.NewEnemyPanel.ActiveSelf;
         group.Alpha = closeUp ? 0f : 1f;
     }
 }

@@ -1,4 +1,4 @@
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Screens;
@@ -15,7 +15,7 @@ public sealed class BonusLevelTag : Component
 
     private void Refresh()
     {
-        var bonus = GameManager.Instance is { } manager && manager.levelManager.IsBonusLevel;
+        var bonus = SceneParts.Find<LevelManager>(Scene).IsBonusLevel;
         if (tag.ActiveSelf != bonus) tag.SetActive(bonus);
     }
 }

@@ -1,5 +1,5 @@
 using Barrage.Game.Analytics;
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Screens;
@@ -13,12 +13,12 @@ public sealed class GameOverPanel : Component
     public GameObject replayButton = null!;
 
     /// <summary>The retry button's press handler: the scene reloads.</summary>
-    public void Replay() => GameManager.Instance!.SetState(GameState.Replay);
+    public void Replay() => SceneParts.Find<IGameState>(Scene).SetState(GameState.Replay);
 
     protected override void OnEnable()
     {
         StartSequence(ScreenSequences.WaitAndEnable(0f, tryAgainText));
         StartSequence(ScreenSequences.WaitAndEnable(RetryDelay, replayButton));
-        LevelEvents.Report(Engine, LevelEventKind.fail, GameManager.Instance!.levelManager.GetLevel());
+        LevelEvents.Report(Engine, LevelEventKind.fail, SceneParts.Find<LevelManager>(Scene).GetLevel());
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Barrage.Game.Analytics;
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -23,24 +23,27 @@ public sealed class HUDPanel : Component
 
     private bool hideTip;
     internal RankSystem rankSystem = null!;
+    internal IGameState game = null!;
+    internal CoinManager coins = null!;
+    internal LevelManager levels = null!;
+    internal XpManager xp = null!;
 
     protected override void OnEnable()
     {
         CoinManager.UpdateCoinText += UpdateCoinText;
         UpdateCoinText();
-        var game = GameManager.Instance!;
-        var level = game.levelManager.GetLevel();
+        var level = levels.GetLevel();
         currentLevelText.Content = level.ToString(CultureInfo.InvariantCulture);
         nextLevelText.Content = (level + 1).ToString(CultureInfo.InvariantCulture);
         game.SetState(GameState.Play);
         joystickCanvas.SetActive(true);
         LevelEvents.Report(Engine, LevelEventKind.start, level);
-        rankSystem.ChangeToCurrentRank(game.xpManager.GetTotalXpLevel());
+        rankSystem.ChangeToCurrentRank(xp.GetTotalXpLevel());
     }
 
     protected override void OnUpdate()
     {
-        if (hideTip || !GameManager.Instance!.CheckState(GameState.Play) || !Pressed(Engine.Input)) return;
+        if (hideTip || !game.CheckState(GameState.Play) || !Pressed(Engine.Input)) return;
         hideTip = true;
         tip.SetActive(false);
     }
@@ -56,5 +59,5 @@ public sealed class HUDPanel : Component
     }
 
     private void UpdateCoinText() =>
-        coinText.Content = GameManager.Instance!.coinManager.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
+        coinText.Content = coins.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -18,12 +17,13 @@ public sealed class HomePanel : Component
 
     /// <summary>The play button; inactive in the scene until this screen (or the shop tutorial) shows it.</summary>
     public GameObject button = null!;
+    internal CoinManager coins = null!;
 
     /// <summary>The play button's press handler.</summary>
     public void Play()
     {
         GetComponent<Animator>()?.Play(FadeOutState);
-        var panels = GameManager.Instance!.panelManager;
+        var panels = SceneParts.Find<IPanelSwitch>(Scene);
         panels.ChangeState(Panels.HomePanel, false, SwitchDelay);
         panels.ChangeState(Panels.HUDPanel, true, SwitchDelay);
     }
@@ -45,5 +45,5 @@ public sealed class HomePanel : Component
     protected override void OnDisable() => CoinManager.UpdateCoinText -= UpdateCoinText;
 
     private void UpdateCoinText() =>
-        coinText.Content = GameManager.Instance!.coinManager.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
+        coinText.Content = coins.GetTotalCoin().ToString(CultureInfo.InvariantCulture);
 }

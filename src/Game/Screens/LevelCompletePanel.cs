@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Barrage.Game.Analytics;
-using Barrage.Game.Chests;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
+using Barrage.Game.Levels;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -45,26 +45,28 @@ public sealed class LevelCompletePanel : Component
     private int _totalBefore;
     private int _payout;
 
-    private static GameManager Game => GameManager.Instance!;
+    internal IGameState game = null!;
+    internal CoinManager coins = null!;
+    internal LevelManager levels = null!;
+    internal XpManager xp = null!;
 
     /// <summary>The collect button's press handler.</summary>
     public void Earn()
     {
         replayButton.GetComponent<Button>()!.Interactable = false;
-        if (Game.coinManager.LevelCoin <= 0) Replay();
+        if (coins.LevelCoin <= 0) Replay();
         else StartSequence(SpreadCoins());
     }
 
     protected override void OnEnable()
     {
-        var game = Game;
-        var level = game.levelManager.CurrentLevel;
-        game.coinManager.UpdateCoin(level?.rewardCoin ?? 0, true, false);
-        game.xpManager.UpdateLevelXp(level?.rewardXp ?? 0);
-        _totalBefore = game.coinManager.GetTotalCoin();
-        _payout = game.coinManager.Payout;
+        var level = levels.CurrentLevel;
+        coins.UpdateCoin(level?.rewardCoin ?? 0, true, false);
+        xp.UpdateLevelXp(level?.rewardXp ?? 0);
+        _totalBefore = coins.GetTotalCoin();
+        _payout = coins.Payout;
         totalCoinText.Content = Number(_totalBefore);
-        levelCoinText.Content = "+" + Number(game.coinManager.LevelCoin);
+        levelCoinText.Content = "+" + Number(coins.LevelCoin);
         // Started before the store is touched: should the disk refuse the write, the screen still
         // comes with its collect button.
         StartSequence(ScreenSequences.WaitAndEnable(BannerDelay, levelCompleteText));
@@ -75,16 +77,16 @@ public sealed class LevelCompletePanel : Component
         // below only shows what is already banked.
         Engine.Store.Transact(() =>
         {
-            game.xpManager.UpdateXps();
+            xp.UpdateXps();
             // The event names the level just won, so it goes out before the stored level moves on.
-            LevelEvents.Report(Engine, LevelEventKind.complete, game.levelManager.GetLevel());
-            if (BossReward.GrantKeys(game.levelManager, Engine.Store)) chestRoomText.SetActive(true);
-            game.levelManager.SaveLevel();
-            if (_payout > 0) game.coinManager.UpdateCoin(_payout, false, true);
+            LevelEvents.Report(Engine, LevelEventKind.complete, levels.GetLevel());
+            if (BossReward.GrantKeys(levels, Engine.Store)) chestRoomText.SetActive(true);
+            levels.SaveLevel();
+            if (_payout > 0) coins.UpdateCoin(_payout, false, true);
         });
     }
 
-    private void Replay() => Game.SetState(GameState.Replay);
+    private void Replay() => game.SetState(GameState.Replay);
 
     private IEnumerator SpreadCoins()
     {

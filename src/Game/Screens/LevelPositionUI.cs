@@ -1,4 +1,4 @@
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -24,7 +24,7 @@ public sealed class LevelPositionUI : Component
     /// <summary>Sets the marker up as the marker of level <paramref name="level"/>, against the stored level.</summary>
     public void SetupText(int level)
     {
-        var stored = GameManager.Instance!.levelManager.GetLevel();
+        var stored = SceneParts.Find<LevelManager>(Scene).GetLevel();
         levelText.Content = LevelMapNumbering.Label(level);
         if (level % LevelMapNumbering.PerRow == 0)
         {

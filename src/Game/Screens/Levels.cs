@@ -1,4 +1,4 @@
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Screens;
@@ -11,7 +11,7 @@ public sealed class Levels : Component
     protected override void OnStart()
     {
         levelPositions = [.. GameObject.GetComponentsInChildren<LevelPositionUI>(includeInactive: true)];
-        var first = LevelMapNumbering.FirstNumber(GameManager.Instance!.levelManager.GetLevel());
+        var first = LevelMapNumbering.FirstNumber(SceneParts.Find<LevelManager>(Scene).GetLevel());
         for (var i = 0; i < levelPositions.Length; i++) levelPositions[i].SetupText(first + i);
     }
 }

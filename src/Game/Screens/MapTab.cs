@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -11,5 +11,5 @@ public sealed class MapTab : Component
     internal UiRect map = null!;
 
     protected override void OnStart() =>
-        map.AnchoredPosition = new Vector2(0, LevelMapNumbering.ScrollY(GameManager.Instance!.levelManager.GetLevel()));
+        map.AnchoredPosition = new Vector2(0, LevelMapNumbering.ScrollY(SceneParts.Find<LevelManager>(Scene).GetLevel()));
 }

@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
@@ -14,7 +13,7 @@ public sealed class MaxLevelUi : Component
 
     protected override void OnStart()
     {
-        var current = GameManager.Instance!.levelManager.CurrentLevel;
+        var current = SceneParts.Find<LevelManager>(Scene).CurrentLevel;
         if (current is null) return;
         GetComponent<Image>()!.Color = current.environmentType == environmentType ? currentColor : Color.White;
     }

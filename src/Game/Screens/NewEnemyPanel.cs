@@ -8,7 +8,7 @@ namespace Barrage.Game.Screens;
 /// The announcement of an enemy kind met for the first time: its name and what it does, framed
 /// around the show camera's close view of the unit itself.
 /// </summary>
-public sealed class NewEnemyPanel : Component
+public sealed class NewEnemyPanel : Component, INewEnemyNotice
 {
     public Text nameText = null!;
     public Text lineText = null!;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
+using Barrage.Game.Levels;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -13,22 +14,24 @@ public sealed class ReplayPanel : Component
     internal GameObject collectable = null!;
     internal GameObject pauseButton = null!;
 
-    private static GameManager Game => GameManager.Instance!;
+    internal IGameState game = null!;
+    internal CoinManager coins = null!;
+    internal LevelManager levels = null!;
 
     /// <summary>Pay and continue: the field is cleared, the base restored and the next wave follows.</summary>
     public void Replay()
     {
-        if (Game.coinManager.GetTotalCoin() < price) return;
-        Engine.Store.Transact(() => Game.coinManager.UpdateCoin(price, false, false));
-        Game.levelManager.Replay();
-        Game.gameState = GameState.Play;
+        if (coins.GetTotalCoin() < price) return;
+        Engine.Store.Transact(() => coins.UpdateCoin(price, false, false));
+        levels.Replay();
+        game.SetState(GameState.Play);
         collectable.SetActive(false);
         pauseButton.SetActive(true);
         GameObject.SetActive(false);
     }
 
     /// <summary>Decline: the level starts again.</summary>
-    public void Continue() => Game.SetState(GameState.Replay);
+    public void Continue() => game.SetState(GameState.Replay);
 
     protected override void OnEnable()
     {

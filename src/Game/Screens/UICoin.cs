@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Game.Presentation;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Maths;
@@ -68,7 +67,7 @@ public sealed class UICoin : Component
         isSpread = false;
         yield return Wait.Seconds(randomDelay);
         animator?.Play(CollectableScaleState);
-        GameManager.Instance?.tapticManager.Impact(HapticTypes.LightImpact, 0f, 1);
+        SceneParts.Find<TapticManager>(Scene).Impact(HapticTypes.LightImpact, 0f, 1);
     }
 
     /// <summary>Re-parents the image, keeping where it stands on the canvas; it is placed about the new parent's centre.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Barrage.Game.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
@@ -78,11 +77,7 @@ public sealed class Health : Component
         if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
-        if (enemy && GameManager.Instance is { } manager)
-        {
-            manager.unitManager.UnitDied();
-            manager.SoldierDied();
-        }
+        if (enemy) SceneParts.Find<IEnemyDeaths>(Scene).EnemyDied();
         if (GetComponent<Stats>() is not null && healthBar is not null) healthBar.GameObject.SetActive(false);
         Died?.Invoke();
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Units;
@@ -11,7 +10,10 @@ public sealed class Humvee : Component
 
     private Health? health;
     private Stats? stats;
+    internal IGameState game = null!;
     private Transform? target;
+
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
 
     protected override void OnStart()
     {
@@ -21,7 +23,7 @@ public sealed class Humvee : Component
 
     protected override void OnUpdate()
     {
-        if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || health is { go: false } || stats is null) return;
+        if (game.State is not (GameState.Play or GameState.Shot) || health is { go: false } || stats is null) return;
         target = Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats.targetLayer);
         if (health is { dead: true } || target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) > stats.shootingRange - StopShortBy)

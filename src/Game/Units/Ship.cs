@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Navigation;
 using Barrage.Platform.Scenes;
@@ -23,6 +21,9 @@ public sealed class Ship : Component
     public int unitCount;
     private Health[] troops = [];
     private bool landing;
+    internal IGameState game = null!;
+
+    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
 
     protected override void OnStart()
     {
@@ -37,7 +38,7 @@ public sealed class Ship : Component
     protected override void OnUpdate()
     {
         if (health is { dead: true } && go) Sink();
-        if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || !go || health is { dead: true }) return;
+        if (game.State is not (GameState.Play or GameState.Shot) || !go || health is { dead: true }) return;
         Transform.Position += Transform.Forward * ((stats?.movementSpeed ?? 0f) * Time.DeltaTime);
     }
 
@@ -65,11 +66,11 @@ public sealed class Ship : Component
     private IEnumerator _stop()
     {
         yield return Wait.Seconds(LandingDelay);
-        var level = GameManager.Instance?.levelManager.CurrentLevel;
+        var reports = Scene.GetSystem<EnemyReports>();
         foreach (var troop in troops)
         {
             if (troop.GetComponent<NavAgent>() is { } agent) agent.Enabled = true;
-            level?.spawnedTroops.Add(troop.GameObject);
+            reports.ReportLanding(troop.GameObject);
             troop.Transform.SetParent(null);
             troop.go = true;
         }

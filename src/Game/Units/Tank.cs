@@ -1,5 +1,4 @@
 using System.Numerics;
-using Barrage.Game.Flow;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 
@@ -9,34 +8,18 @@ namespace Barrage.Game.Units;
 /// A tank: drives straight at the nearest target until it is in range, then turns its turret and
 /// tilts its barrel toward it while firing volleys along the barrel.
 /// </summary>
-public sealed class Tank : Component
+public sealed class Tank : ArmedUnit
 {
     /// <summary>The barrel aims this far above the target's origin.</summary>
     public static readonly Vector3 BarrelAimOffset = new(0f, 3f, 0f);
 
-    private Weapon? weapon;
-    private Health? health;
-    private Transform? target;
-    private Stats? stats;
-    internal int volleyCount;
-    internal float timeBetweenShots;
-    private readonly Volley volley;
     internal Transform? turret;
     internal Transform? barrel;
 
-    public Tank() => volley = new Volley((seconds, then) => Invoke(nameof(volley), then, seconds));
-
-    protected override void OnStart()
-    {
-        weapon = GetComponent<Weapon>();
-        health = GetComponent<Health>();
-        stats = GetComponent<Stats>();
-    }
-
     protected override void OnUpdate()
     {
-        if (GameManager.Instance is not { gameState: GameState.Play or GameState.Shot } || stats is null) return;
-        target = Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats.targetLayer);
+        if (game.State is not (GameState.Play or GameState.Shot) || stats is null) return;
+        target = NearestTarget();
         if (health is { dead: true } || target is null) return;
         if (Vector3.Distance(Transform.Position, target.Position) > stats.shootingRange)
         {
@@ -44,7 +27,7 @@ public sealed class Tank : Component
             return;
         }
         LookSlow(target.Position);
-        if (volley.Fire(volleyCount, timeBetweenShots, stats.reloadSpeed)) weapon?.Shoot(false);
+        FireVolley(alongFacing: false);
     }
 
     /// <summary>Turret about its own vertical axis, barrel about its own X axis, each by the frame's share of the angle left.</summary>

@@ -39,8 +39,8 @@ public sealed class TargetIndex : SceneSystem
         _changed = true;
     }
 
-    /// <summary>How far an attacker looks for something to attack.</summary>
-    public const float SearchRadius = 200f;
+    /// <summary>How far an attacker looks for something to attack; set from the unit tuning when the scene is built.</summary>
+    public float SearchRadius { get; set; }
 
     /// <summary>The nearest living target on <paramref name="mask"/> an attacker at <paramref name="from"/> can see, or null.</summary>
     public Transform? NearestInSight(Vector3 from, LayerMask mask) => Nearest(from, SearchRadius, mask)?.Transform;

@@ -21,24 +21,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value) return;
-            _isTrigger = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The Rigidbody whose body carries this collider; null while static or not in the world.</summary>
@@ -86,7 +76,13 @@ public abstract class Collider : Component
         return (Vector3.Transform(centre - rootPosition, inverse), Quaternion.Normalize(inverse * Transform.Rotation));
     }
 
-    protected void ShapeChanged() => Body?.MarkShapesDirty();
+    /// <summary>Sets one measure of the shape; the body rebuilds its shapes only when the value really changes.</summary>
+    protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Body?.MarkShapesDirty();
+    }
 
     protected static float Measure(float value) => MathF.Max(MathF.Abs(value), SmallestMeasure);
 }

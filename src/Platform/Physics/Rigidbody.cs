@@ -51,23 +51,20 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => _drag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _drag = value;
-            if (Body?.Jitter is { } body) ApplyDamping(body);
-        }
+        set => SetDamping(ref _drag, value);
     }
 
     public float AngularDrag
     {
         get => _angularDrag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _angularDrag = value;
-            if (Body?.Jitter is { } body) ApplyDamping(body);
-        }
+        set => SetDamping(ref _angularDrag, value);
+    }
+
+    private void SetDamping(ref float drag, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        drag = value;
+        if (Body?.Jitter is { } body) ApplyDamping(body);
     }
 
     public bool UseGravity

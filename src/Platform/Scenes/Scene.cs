@@ -242,36 +242,30 @@ public sealed class Scene
 
     internal void RunFixedStep(float deltaTime)
     {
-        var count = _fixedStepping.CopyTo(ref _iteration);
-        for (var i = 0; i < count; i++)
-        {
-            var c = _iteration[i];
-            if (c.IsLive && c.IsStarted) c.RunFixedStep();
-        }
-        Array.Clear(_iteration, 0, count);
+        RunStarted(_fixedStepping, static c => c.RunFixedStep());
         // Systems are only ever added: one created by another's step waits for the next round.
         for (int i = 0, systems = _systemOrder.Count; i < systems && i < _systemOrder.Count; i++) _systemOrder[i].FixedStep(deltaTime);
     }
 
     internal void RunUpdates(float deltaTime)
     {
-        var count = _updating.CopyTo(ref _iteration);
-        for (var i = 0; i < count; i++)
-        {
-            var c = _iteration[i];
-            if (c.IsLive && c.IsStarted) c.RunUpdate();
-        }
-        Array.Clear(_iteration, 0, count);
+        RunStarted(_updating, static c => c.RunUpdate());
         for (int i = 0, systems = _systemOrder.Count; i < systems && i < _systemOrder.Count; i++) _systemOrder[i].Frame(deltaTime);
     }
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunStarted(_lateUpdating, static c => c.RunLateUpdate());
+
+    /// <summary>
+    /// One hook on each started member of <paramref name="live"/>, as the list stood when the phase began:
+    /// what a hook creates waits for the next round, what it removes is skipped.
+    /// </summary>
+    private void RunStarted(LiveComponents live, Action<Component> hook)
     {
-        var count = _lateUpdating.CopyTo(ref _iteration);
+        var count = live.CopyTo(ref _iteration);
         for (var i = 0; i < count; i++)
         {
             var c = _iteration[i];
-            if (c.IsLive && c.IsStarted) c.RunLateUpdate();
+            if (c.IsLive && c.IsStarted) hook(c);
         }
         Array.Clear(_iteration, 0, count);
     }

@@ -1,8 +1,10 @@
-using Barrage.Game.Autoplay;
+using Barrage.Game.Content;
 using Barrage.Game.Authoring;
+using Barrage.Game.Autoplay;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Units;
 using Barrage.Testing;
 
@@ -92,8 +94,8 @@ public sealed class AutoplayTests
     {
         using var h = Game(level: 6);
         StoredKeys.LevelIndex.Write(h.Store, 5);
-        StoredKeys.Key.Write(h.Store, ChestPanel.KeysPerSet);
-        StoredKeys.Coin.Write(h.Store, 2 * EconomyContent.Shipped.Chests.KeyPrice);
+        StoredKeys.Key.Write(h.Store, BossReward.KeysPerSet);
+        StoredKeys.Coin.Write(h.Store, 2 * GameContent.Shipped.Economy.Chests.KeyPrice);
         ChestPanel? room = null;
 
         var done = h.RunUntil(() =>

@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Desktop.Ui;
 using Barrage.Game.Presentation.Skins;
 
@@ -8,7 +9,7 @@ public class SkinPicturesTests
     [Fact]
     public void Every_shipped_skin_has_pictures_the_window_can_draw()
     {
-        var skins = SkinContent.Shipped.Create();
+        var skins = GameContent.Shipped.Skins.Create();
 
         Assert.True(skins.Count >= 3);
         Assert.All(skins, s => Assert.True(Icons.Knows(s.playButton) && Icons.Knows(s.coin), s.skinName));

@@ -22,7 +22,7 @@ public sealed class AirStrikeMeterTests
     public void Below_rank_two_deaths_leave_the_meter_empty_the_icon_grey_and_no_press_starts_a_strike(int rank)
     {
         using var r = AirRange.Start(rank);
-        r.Deaths(AirSupportAuthoring.LimitBomber + 5);
+        r.Deaths(10 + 5);
 
         PlayScene.Press(r.H, "BomberButton");
         r.Manager.StartBombing();
@@ -82,7 +82,7 @@ public sealed class AirStrikeMeterTests
 
         PlayScene.Press(r.H, "BomberButton");
 
-        Assert.Equal(AirSupportAuthoring.LineBombs, r.H.Get<BombLine>().indicators.Count);
+        Assert.Equal(5, r.H.Get<BombLine>().indicators.Count);
         Assert.Equal(0f, Meter(r));
     }
 }

@@ -12,7 +12,7 @@ public sealed class BombLineTests
     /// <summary>Fills the meter and puts a finger down on the bomber button; returns where the finger is.</summary>
     private static Vector2 PressBomberButton(AirRange r)
     {
-        r.Deaths(AirSupportAuthoring.LimitBomber + 1);
+        r.Deaths(10 + 1);
         var rect = r.H.Find("BomberButton").GetComponent<UiRect>()!.CanvasRect;
         var at = r.Scene.GetSystem<UiSystem>().Scaler.CanvasToScreen(rect.Center);
         r.H.PointerDown(at, holdFrames: 2);

@@ -14,7 +14,7 @@ public sealed class ScatterStrikeTests
     {
         using var r = AirRange.Start();
         var strike = r.H.Get<AirStrike>();
-        r.Deaths(AirSupportAuthoring.LimitBomber + 1);
+        r.Deaths(10 + 1);
         r.H.Frames(2);
 
         PlayScene.Press(r.H, AirStrikeControls.CallBadgeName);

@@ -1,4 +1,4 @@
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Testing;
@@ -11,15 +11,15 @@ namespace Barrage.Game.Tests.Battle;
 /// </summary>
 public sealed class ShippedLevelsTests
 {
-    public static TheoryData<int> Regular => [.. Enumerable.Range(0, BattleContent.Shipped.Levels.Regular.Count)];
-    public static TheoryData<int> Bonus => [.. Enumerable.Range(0, BattleContent.Shipped.Levels.Bonus.Count)];
+    public static TheoryData<int> Regular => [.. Enumerable.Range(0, GameContent.Shipped.Levels.Regular.Count)];
+    public static TheoryData<int> Bonus => [.. Enumerable.Range(0, GameContent.Shipped.Levels.Bonus.Count)];
 
     [Theory]
     [MemberData(nameof(Regular))]
     public void A_regular_level_loads_from_the_stored_progress_and_sends_its_first_wave(int index)
     {
         using var battle = RealBattle.Start(level: index + 1);
-        PlaysItsFirstWave(battle, BattleContent.Shipped.Levels.Regular[index].Name, firstWaveAtPlay: index > 0);
+        PlaysItsFirstWave(battle, GameContent.Shipped.Levels.Regular[index].Name, firstWaveAtPlay: index > 0);
     }
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class ShippedLevelsTests
             catalogue.Add(due);
         });
         Assert.True(battle.Manager.levelManager.IsBonusLevel);
-        PlaysItsFirstWave(battle, BattleContent.Shipped.Levels.Bonus[index].Name, firstWaveAtPlay: true);
+        PlaysItsFirstWave(battle, GameContent.Shipped.Levels.Bonus[index].Name, firstWaveAtPlay: true);
     }
 
     private static void PlaysItsFirstWave(RealBattle battle, string name, bool firstWaveAtPlay)

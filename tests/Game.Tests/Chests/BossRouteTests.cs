@@ -1,4 +1,3 @@
-using Barrage.Game.Chests;
 using Barrage.Game.Flow;
 using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
@@ -18,7 +17,7 @@ public class BossRouteTests
         using var _h = h;
         ScreenScene.Win(h);
 
-        Assert.Equal(boss ? ChestPanel.KeysPerSet : 0, StoredKeys.Key.Read(h.Store));
+        Assert.Equal(boss ? BossReward.KeysPerSet : 0, StoredKeys.Key.Read(h.Store));
         Assert.Equal(boss, h.Get<LevelCompletePanel>().chestRoomText.ActiveSelf);
         h.Seconds(1f);
         var scene = h.Scene;

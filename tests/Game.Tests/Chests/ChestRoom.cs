@@ -1,5 +1,6 @@
 using Barrage.Game.Chests;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Storage;
@@ -11,7 +12,7 @@ namespace Barrage.Game.Tests.Chests;
 internal static class ChestRoom
 {
     /// <summary>Coins and keys are written only when given, so a restart on a kept store finds what the last run left.</summary>
-    public static (Harness Harness, ChestPanel Room) Start(int? coins = 0, int? keys = ChestPanel.KeysPerSet, IKeyValueStore? store = null,
+    public static (Harness Harness, ChestPanel Room) Start(int? coins = 0, int? keys = BossReward.KeysPerSet, IKeyValueStore? store = null,
         Action<Harness>? prepare = null)
     {
         var h = PlayScene.Start(level: 6, store: store, prepare: p =>

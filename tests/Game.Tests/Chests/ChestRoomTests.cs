@@ -1,6 +1,8 @@
+using Barrage.Game.Content;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Screens;
 using Barrage.Game.Tests.Flow;
 using Barrage.Platform.Storage;
 using Barrage.Platform.UI;
@@ -10,7 +12,7 @@ namespace Barrage.Game.Tests.Chests;
 
 public class ChestRoomTests
 {
-    private static int KeyPrice => EconomyContent.Shipped.Chests.KeyPrice;
+    private static int KeyPrice => GameContent.Shipped.Economy.Chests.KeyPrice;
 
     [Fact]
     public void A_visit_runs_three_keys_at_a_time_offers_more_and_closes_after_the_last_chest()
@@ -53,7 +55,7 @@ public class ChestRoomTests
             Assert.Equal(0, ChestRoom.KeyMark(room, 0));
             h.Seconds(3f);
             PlayScene.Press(h, "AdditionalKeyButton");
-            Assert.Equal(ChestPanel.KeysPerSet, room.KeyCount);
+            Assert.Equal(BossReward.KeysPerSet, room.KeyCount);
             h.Frame();
             Assert.False(room.additionalKeyButton.ActiveSelf);
             Assert.True(room.keysContainer.ActiveSelf);
@@ -142,7 +144,7 @@ public class ChestRoomTests
 
         ChestRoom.Choose(h, 3);
 
-        Assert.Equal(ChestPanel.KeysPerSet - 1, room.KeyCount);
+        Assert.Equal(BossReward.KeysPerSet - 1, room.KeyCount);
         Assert.Equal(0, ChestRoom.KeyMark(room, 1));
     }
 
@@ -162,7 +164,7 @@ public class ChestRoomTests
         var (again, reopened) = ChestRoom.Start(coins: null, keys: null, store: store);
         using var _again = again;
         Assert.True(reopened.GameObject.ActiveInHierarchy);
-        Assert.Equal(ChestPanel.KeysPerSet - 1, reopened.KeyCount);
+        Assert.Equal(BossReward.KeysPerSet - 1, reopened.KeyCount);
         Assert.Equal(1, ChestRoom.KeyMark(reopened, 2));
         Assert.Equal(0, ChestRoom.KeyMark(reopened, 1));
     }

@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Chests;
 using Barrage.Game.Flow;
 using Barrage.Game.Presentation.Skins;
@@ -70,7 +71,7 @@ public class PrizeTests
     {
         var (h, room) = ChestRoom.Start(coins: 0, prepare: p =>
         {
-            for (var i = 1; i < SkinContent.Shipped.Count; i++) StoredKeys.SkinOwned(i).Write(p.Store, 1);
+            for (var i = 1; i < GameContent.Shipped.Skins.Count; i++) StoredKeys.SkinOwned(i).Write(p.Store, 1);
         });
         using var _h = h;
         var index = room.chests.FindIndex(c => c.PrizeObject.GetComponent<Prize>()!.type == ChestUI.PrizeType.Best);
@@ -79,7 +80,7 @@ public class PrizeTests
         ChestRoom.Choose(h, index);
         h.Seconds(ChestUI.RevealDelay + 0.05f);
 
-        var tuning = Game.Economy.EconomyContent.Shipped.Chests;
+        var tuning = GameContent.Shipped.Economy.Chests;
         Assert.Null(prize.WonSkin);
         Assert.InRange(prize.coin, tuning.BestCoinMin, tuning.BestCoinMax - 1);
         Assert.Equal(prize.coin, StoredKeys.Coin.Read(h.Store));

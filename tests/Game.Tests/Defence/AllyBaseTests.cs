@@ -16,7 +16,7 @@ public sealed class AllyBaseTests
             var models = Enumerable.Range(0, 3).Select(i => root.Scene.Create($"Model{i}", basis.Transform)).ToArray();
             basis.AddComponent<Barrage.Platform.Physics.BoxCollider>(c => c.IsTrigger = true);
             basis.AddComponent<Health>(h => { h.dontDestroyOnDeath = true; h.bodyDisappearTime = 0.5f; });
-            basis.AddComponent<AllyBase>(b => b.models = models);
+            basis.AddComponent<AllyBase>(b => { b.models = models; b.continueThreshold = 300; });
             root.AddComponent<Barrage.Game.Levels.Level>(l => l.baseTransform = basis);
         }));
         BattleScene.DummyTable(roster);

@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Defence;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
@@ -91,7 +92,7 @@ public class ShopTests
     [Fact]
     public void The_gunner_count_stops_at_its_maximum_whatever_the_coins()
     {
-        using var h = Start(level: 4, coins: 99999, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, EconomyContent.Shipped.Offer(UpgradeType.gunnerCount).MaxLevel));
+        using var h = Start(level: 4, coins: 99999, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, GameContent.Shipped.Economy.Offer(UpgradeType.gunnerCount).MaxLevel));
         ShowTab(h, 2);
         var card = Card(h, UpgradeType.gunnerCount);
 
@@ -217,8 +218,8 @@ public class ShopTests
     [Fact]
     public void Each_list_marks_its_first_affordable_tab_and_stops_there()
     {
-        var range = EconomyContent.Shipped.Offer(UpgradeType.range).Price;
-        var baseHealth = EconomyContent.Shipped.Offer(UpgradeType.baseHealth).Price;
+        var range = GameContent.Shipped.Economy.Offer(UpgradeType.range).Price;
+        var baseHealth = GameContent.Shipped.Economy.Offer(UpgradeType.baseHealth).Price;
         using var h = Start(level: 5, coins: Math.Max(range, baseHealth));
         var game = GameManager.Instance!;
 
@@ -287,7 +288,7 @@ public class ShopTests
     [Fact]
     public void The_scene_has_a_gunner_post_for_every_gunner_the_shop_can_sell()
     {
-        var max = EconomyContent.Shipped.Offer(UpgradeType.gunnerCount).MaxLevel;
+        var max = GameContent.Shipped.Economy.Offer(UpgradeType.gunnerCount).MaxLevel;
         using var h = Start(level: 4, coins: 0, p => StoredKeys.Named(UpgradeType.gunnerCount).Write(p.Store, max));
         var upgrades = GameManager.Instance!.upgradeManager;
 

@@ -35,7 +35,7 @@ internal static class PlayScene
     /// <summary>Marks every enemy kind as met on this device, so no announcement interrupts a test.</summary>
     public static void SeenAll(Harness h)
     {
-        foreach (var kind in Enum.GetValues<Barrage.Game.Levels.UnitType>()) StoredKeys.Named(kind).Write(h.Store, 1);
+        foreach (var kind in Enum.GetValues<UnitType>()) StoredKeys.Named(kind).Write(h.Store, 1);
     }
 
     /// <summary>Presses and releases over the named button the way a finger would; the click lands in the last frame.</summary>

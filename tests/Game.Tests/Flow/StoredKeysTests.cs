@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Platform.Services;
@@ -66,7 +67,7 @@ public class StoredKeysTests
         h.Seconds(1f);
         PlayScene.Press(h, "Upgrade_radius");
 
-        var offer = EconomyContent.Shipped.Offer(UpgradeType.radius);
+        var offer = GameContent.Shipped.Economy.Offer(UpgradeType.radius);
         Assert.Equal(1000 - offer.Price, StoredKeys.Coin.Read(h.Store));
         Assert.Equal(1, StoredKeys.Named(UpgradeType.radius).Read(h.Store));
     }

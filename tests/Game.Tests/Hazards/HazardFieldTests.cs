@@ -1,6 +1,6 @@
+using Barrage.Game.Content;
 using System.Numerics;
-using Barrage.Game.Authoring.AirSupport;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content.Battle;
 
 namespace Barrage.Game.Tests.Hazards;
 
@@ -11,11 +11,11 @@ public sealed class HazardFieldTests
     [Fact]
     public void Every_prop_stands_on_land_clear_of_each_shipped_level_s_scenery_spawn_points_and_base()
     {
-        var levels = BattleContent.Shipped.Levels;
+        var levels = GameContent.Shipped.Levels;
         foreach (var level in levels.Regular.Concat(levels.Bonus))
         {
             var taken = level.Props.Select(p => p.Position).Concat(level.SpawnPoints).Append(level.BasePosition).ToList();
-            foreach (var spot in HazardField.All)
+            foreach (var spot in level.Hazards.All)
             {
                 Assert.True(taken.All(t => Flat(t, spot) >= LevelContent.PropClearance), $"{spot} crowds {level.Name}");
                 Assert.True(level.ShoreZ is not { } shore || spot.Z < shore - 2f, $"{spot} is in {level.Name}'s sea");

@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence.Hazards;
@@ -16,7 +17,7 @@ namespace Barrage.Game.Tests.Hazards;
 public sealed class HazardTests
 {
     private static readonly Vector3 Spot = new(30f, 0f, 30f);
-    private static readonly HazardTemplates Templates = new(new Template("Blast", _ => { }));
+    private static readonly HazardTemplates Templates = new(new Template("Blast", _ => { }), GameContent.Shipped.Tuning.Hazards);
 
     private static GameObject Put(AirRange r, Template template, Vector3 at) => r.Scene.Instantiate(template, at);
 
@@ -54,7 +55,7 @@ public sealed class HazardTests
 
         walker.Transform.Position = Spot;
         Assert.True(r.H.RunUntil(() => gunner.currentHealth < 100f, 0.1f));
-        var left = 100f - HazardTemplates.MineDamage;
+        var left = 100f - 70f;
         Assert.Equal((left, left), (gunner.currentHealth, soldier.currentHealth));
         Assert.True(r.H.RunUntil(() => !mine.IsAlive, LandMine.RemoveDelay + 0.02f));
         r.H.Seconds(0.5f);
@@ -71,7 +72,7 @@ public sealed class HazardTests
         StepOnto(r, Spot, r.Walker("EnemyA", Spot + new Vector3(0f, 0f, -5f), BattleLayers.EnemyTag),
             r.Walker("EnemyB", Spot + new Vector3(0f, 0f, 5f), BattleLayers.EnemyTag));
 
-        Assert.Equal(1000f - 2 * HazardTemplates.MineDamage, gunner.currentHealth);
+        Assert.Equal(1000f - 2 * 70f, gunner.currentHealth);
     }
 
     [Fact]
@@ -83,13 +84,13 @@ public sealed class HazardTests
         var gunner = r.Hurtable("Gunner", Spot + new Vector3(12f, 1f, 0f), 200f);
         r.H.Frame();
 
-        barrels[0].GetComponent<Health>()!.DealDamage(HazardTemplates.BarrelHitPoints);
+        barrels[0].GetComponent<Health>()!.DealDamage(30f);
         r.H.Frames(3);
 
         Assert.All(barrels, b => Assert.True(b.exploded));
-        Assert.Equal(200f - HazardTemplates.BarrelDamage, gunner.currentHealth);
+        Assert.Equal(200f - 60f, gunner.currentHealth);
         r.H.Frames(5);
-        Assert.Equal(200f - HazardTemplates.BarrelDamage, gunner.currentHealth);
+        Assert.Equal(200f - 60f, gunner.currentHealth);
     }
 
     [Fact]
@@ -101,9 +102,9 @@ public sealed class HazardTests
         crate.randomCoins = [7];
         r.H.Frame();
 
-        crate.GetComponent<Health>()!.DealDamage(HazardTemplates.CrateHitPoints);
+        crate.GetComponent<Health>()!.DealDamage(20f);
         r.H.Frame();
-        crate.GetComponent<Health>()!.DealDamage(HazardTemplates.CrateHitPoints);
+        crate.GetComponent<Health>()!.DealDamage(20f);
         r.H.Frame();
 
         Assert.Equal(7, r.Manager.coinManager.levelCoin);
@@ -128,7 +129,7 @@ public sealed class HazardTests
         }).ToList();
         r.H.Frame();
 
-        foreach (var health in healths) health.DealDamage(HazardTemplates.CrateHitPoints);
+        foreach (var health in healths) health.DealDamage(20f);
         r.H.Frame();
 
         var twenties = (r.Manager.coinManager.levelCoin - 5 * crates) / 15;

@@ -4,45 +4,34 @@ namespace Barrage.Game.Tests.Layering;
 
 public class FolderDependencyTests
 {
-    /// <summary>
-    /// Arrows that still point back up and close a loop, kept until they are taken out. Almost all
-    /// are the game manager reached as a singleton. A new arrow that closes a loop fails below; an
-    /// arrow taken out must leave this list too.
-    /// </summary>
-    private static readonly (string From, string To)[] KnownBackArrows =
-    [
-        ("Chests", "Flow"), ("Controllers", "Flow"), ("Defence", "Flow"), ("Economy", "Flow"), ("Levels", "Flow"),
-        ("Mortar", "Flow"), ("Presentation", "Flow"), ("Screens", "Flow"), ("Units", "Flow"),
-        ("Screens", "Chests"),
-        ("Levels", "Screens"),
-        ("Defence", "Levels"),
-        ("Units", "Levels"),
-        ("Economy", "Levels"),
-        ("Mortar", "Defence"),
-    ];
-
     private static readonly FolderGraph Game = new(typeof(GameManager).Assembly, "Barrage.Game");
 
     [Fact]
-    public void Subsystem_folders_form_no_new_loop()
+    public void Subsystem_folders_form_no_loop()
     {
-        var cycle = FolderGraph.FindCycle(Game.Edges.Except(KnownBackArrows));
+        var cycle = FolderGraph.FindCycle(Game.Edges);
 
         Assert.True(cycle == null, cycle == null ? "" : "folders use each other in a loop: " + string.Join(" -> ", cycle)
             + "\n" + string.Join("\n", cycle.Zip(cycle.Skip(1), (a, b) => $"  {a} -> {b}: {string.Join(", ", Game.Reasons(a, b))}")));
     }
 
-    /// <summary>Authoring builds the game and the bot drives it from outside: the game's own folders use neither.</summary>
+    /// <summary>
+    /// Authoring builds the game from the content the Content folder reads, and the bot drives it from
+    /// outside: the game's own folders use none of the three.
+    /// The game manager sits above every subsystem: they reach it through the shared interfaces only.
+    /// </summary>
     [Theory]
     [InlineData("Authoring", "Autoplay")]
+    [InlineData("Content", "Authoring", "Autoplay")]
     [InlineData("Autoplay")]
+    [InlineData("Flow", "Authoring", "Autoplay")]
     public void The_top_folders_are_used_only_from_above(string folder, params string[] users) =>
         Assert.Empty(Game.Edges.Where(e => e.To == folder && !users.Contains(e.From))
             .Select(e => $"{e.From}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
 
     [Fact]
-    public void Every_known_back_arrow_still_exists() =>
-        Assert.Empty(KnownBackArrows.Except(Game.Edges));
+    public void The_shared_vocabulary_uses_no_other_folder() =>
+        Assert.Empty(Game.Edges.Where(e => e.From == "Shared").Select(e => $"Shared -> {e.To}: {string.Join(", ", Game.Reasons(e.From, e.To))}"));
 
     [Theory]
     [InlineData("A>B B>C", null)]

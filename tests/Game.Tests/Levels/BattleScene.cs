@@ -90,8 +90,9 @@ internal sealed class BattleScene : IDisposable
         managerObject.AddComponent<FileManager>();
         CameraRig.Build(scene, managerObject.AddComponent<CameraController>(), scene.Create("Main Camera"));
         managerObject.AddComponent<UpgradeManager>();
-        var roster = managerObject.AddComponent<UnitManager>();
+        var roster = managerObject.AddComponent<UnitManager>(u => u.firstLevelTroops = 5);
         managerObject.AddComponent<XpManager>();
+        scene.GetSystem<TargetIndex>().SearchRadius = 200f;
         configure(levels, roster);
     }
 
@@ -168,7 +169,7 @@ internal sealed class BattleScene : IDisposable
             var basis = root.Scene.Create("Base", root.Transform);
             basis.AddComponent<BoxCollider>(c => c.IsTrigger = true);
             basis.AddComponent<Health>(h => { h.maxHealth = 100f; h.dontDestroyOnDeath = true; });
-            basis.AddComponent<AllyBase>();
+            basis.AddComponent<AllyBase>(b => b.continueThreshold = 300);
             root.AddComponent<Level>(level =>
             {
                 level.baseTransform = basis;

@@ -15,8 +15,8 @@ public sealed class PlaySceneBattleTests
         var harness = new Harness(seed: 5);
         harness.Store.SetInt("Level", level);
         harness.Store.SetInt("LevelIndex", levelIndex);
-        foreach (var kind in Enum.GetNames<Barrage.Game.Levels.UnitType>()) harness.Store.SetInt(kind, 1);
-        harness.Start(new SceneDefinition("Play", PlaySceneBuilder.Build));
+        foreach (var kind in Enum.GetNames<UnitType>()) harness.Store.SetInt(kind, 1);
+        harness.Start(GameBootstrap.BuildList()[GameBootstrap.PlayScene]);
         return harness;
     }
 
@@ -80,5 +80,26 @@ public sealed class PlaySceneBattleTests
         Assert.True(shotAboard && sunk && landed > 0, $"aboard {shotAboard}, sunk {sunk}, landed {landed}");
         Assert.Empty(Living());
         Assert.Equal(0, harness.Engine.HookFailures);
+    }
+
+    /// <summary>Troops a boat sets ashore are the level's own: a paid continue clears them with the rest of the field.</summary>
+    [Fact]
+    public void Troops_a_boat_sets_ashore_join_the_level_and_a_continue_clears_them()
+    {
+        using var harness = PlayScene(level: 4, levelIndex: 3);
+        var manager = GameManager.Instance!;
+        manager.SetState(GameState.Play);
+        Assert.True(harness.RunUntil(() => harness.Scene.FindAll<Ship>().Count > 0, 30f), "no boat came");
+        var boat = harness.Scene.FindAll<Ship>()[0];
+        var passengers = boat.GameObject.GetComponentsInChildren<Health>().Where(h => h.GameObject != boat.GameObject).ToList();
+
+        Assert.True(harness.RunUntil(() => passengers.All(p => p.Transform.Parent == null), 60f), "the boat set no troops down");
+        var level = manager.levelManager.CurrentLevel!;
+        Assert.All(passengers, p => Assert.Contains(p.GameObject, level.spawnedTroops));
+
+        manager.SetState(GameState.GameOver);
+        manager.levelManager.Replay();
+        harness.Frame();
+        Assert.All(passengers, p => Assert.False(p.GameObject.IsAlive));
     }
 }

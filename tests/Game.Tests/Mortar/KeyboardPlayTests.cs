@@ -112,7 +112,7 @@ public sealed class KeyboardPlayTests
     {
         using var r = AirRange.Start();
         var line = r.H.Get<BombLine>();
-        r.Deaths(Authoring.AirSupport.AirSupportAuthoring.LimitBomber + 1);
+        r.Deaths(10 + 1);
 
         r.H.Input.Hold(StrikeKeys.LineKey);
         r.H.Frame();

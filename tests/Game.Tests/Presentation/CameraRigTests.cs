@@ -31,6 +31,16 @@ public sealed class CameraRigTests
         }
     }
 
+    /// <summary>The game state of a scene that never starts playing.</summary>
+    private sealed class StartState : Component, IGameState
+    {
+        public GameState State => GameState.Start;
+
+        public void SetState(GameState state) { }
+
+        public bool CheckState(GameState state) => state == State;
+    }
+
     private sealed class Fixture : IDisposable
     {
         public Fixture()
@@ -38,6 +48,7 @@ public sealed class CameraRigTests
             H.Start(scene =>
             {
                 var manager = scene.Create("Game Manager");
+                manager.AddComponent<StartState>();
                 Rig = manager.AddComponent<CameraController>();
                 Show = manager.AddComponent<NewEnemyShow>(s => s.Rig = Rig);
                 View = scene.Create("Main Camera");

@@ -45,7 +45,7 @@ public sealed class ChaseViewHintsTests
         Assert.True(rig.IsChasing);
         Assert.True(mortar.lineRenderer.Enabled);
 
-        r.Deaths(AirSupportAuthoring.LimitBomber + 1);
+        r.Deaths(10 + 1);
         r.Manager.AimBomb();
         r.H.Frames(3);
 

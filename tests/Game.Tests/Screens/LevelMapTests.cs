@@ -13,8 +13,8 @@ public class LevelMapTests
     {
         var (h, current, _) = ScreenScene.Start(level, prepare: p =>
         {
-            Game.Flow.StoredKeys.Tutorial00.Write(p.Store, 1);
-            Game.Flow.StoredKeys.Tutorial01.Write(p.Store, 1);
+            StoredKeys.Tutorial00.Write(p.Store, 1);
+            StoredKeys.Tutorial01.Write(p.Store, 1);
             prepare?.Invoke(p);
         });
         current.environmentType = environment;

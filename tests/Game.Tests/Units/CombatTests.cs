@@ -1,6 +1,6 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Authoring.Battle;
-using Barrage.Game.Authoring.Battle.Content;
 using Barrage.Game.Defence;
 using Barrage.Game.Levels;
 using Barrage.Game.Tests.Levels;
@@ -245,7 +245,7 @@ public sealed class CombatTests
     {
         using var battle = Empty();
         Target(battle, Vector3.Zero);
-        var templates = new UnitTemplates(BattleContent.Shipped.Units);
+        var templates = new UnitTemplates(GameContent.Shipped.Units);
         var jeep = battle.Scene.Instantiate(templates.Units[UnitType.jeep], new Vector3(0, 0, 40), Rotations.EulerDegrees(0, 180, 0));
         var shots = ShotTimes(battle, jeep);
 

@@ -200,5 +200,44 @@ public sealed class QueryTests
         Assert.False(physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, 9, LayerMask.Everything.Without(8), out _));
     }
 
+    /// <summary>A collider whose measure changes while it is in the world is met at the new measure, static or on a body.</summary>
+    [Theory]
+    [InlineData("sphere radius", false)]
+    [InlineData("box size", true)]
+    [InlineData("capsule radius", false)]
+    [InlineData("capsule height", true)]
+    [InlineData("centre", false)]
+    public void A_collider_changed_in_the_world_is_met_at_its_new_measure(string change, bool onBody)
+    {
+        using var h = new Harness();
+        Collider? collider = null;
+        h.Start(scene =>
+        {
+            var thing = scene.Create("Thing");
+            collider = change switch
+            {
+                "sphere radius" => thing.AddComponent<SphereCollider>(),
+                "capsule radius" or "capsule height" => thing.AddComponent<CapsuleCollider>(),
+                _ => thing.AddComponent<BoxCollider>(),
+            };
+            if (onBody) thing.WithBody(kinematic: true);
+        });
+        var physics = h.Scene.Physics();
+        var probe = change == "capsule height" ? new Vector3(0, 1.8f, 0) : new Vector3(1.5f, 0, 0);
+        Assert.Empty(physics.OverlapSphere(probe, 0.1f));
+
+        switch (collider)
+        {
+            case SphereCollider sphere: sphere.Radius = 2f; break;
+            case CapsuleCollider capsule when change == "capsule radius": capsule.Radius = 2f; break;
+            case CapsuleCollider capsule: capsule.Height = 4f; break;
+            case BoxCollider box when change == "box size": box.Size = new Vector3(4f); break;
+            case BoxCollider box: box.Center = new Vector3(1.5f, 0, 0); break;
+        }
+        h.Frame();
+
+        Assert.Equal(["Thing"], Names(physics.OverlapSphere(probe, 0.1f)));
+    }
+
     private static string[] Names(List<Collider> colliders) => colliders.Select(c => c.GameObject.Name).ToArray();
 }

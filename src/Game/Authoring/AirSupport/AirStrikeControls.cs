@@ -21,7 +21,7 @@ internal static class AirStrikeControls
     {
         var button = manager.bomberButton;
         button.AddComponent<PointerDownHandler>();
-        button.AddComponent<MyButtonScript>();
+        button.AddComponent<MyButtonScript>(b => b.strike = manager);
         CallBadge(button.Transform, manager);
         button.GetComponent<Animator>()!.Controller = ButtonAnimation();
         manager.sliderTip = SliderTip(hud);

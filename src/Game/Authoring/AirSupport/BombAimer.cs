@@ -1,6 +1,8 @@
 using System.Numerics;
 using Barrage.Game.Authoring.Mortar;
 using Barrage.Game.Defence.AirSupport;
+using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
@@ -19,7 +21,7 @@ internal static class BombAimer
     private static readonly Color Stripe = Color.FromHex("#FFE14A");
     private static readonly Color Ring = Color.FromHex("#FF6A2B");
 
-    public static GameObject Build(Scene scene, Vector3 firstPos, int bombCount, float explosionRadius, float damage, Template bomb, Template marker)
+    public static GameObject Build(Scene scene, GameManager manager, Vector3 firstPos, int bombCount, float explosionRadius, float damage, Template bomb, Template marker, IFieldEnd field)
     {
         var aimer = scene.Create("BombAimer");
         aimer.Transform.Position = firstPos;
@@ -35,6 +37,8 @@ internal static class BombAimer
             b.damage = damage;
             b.bombPrefab = bomb;
             b.indicatorPrefab = marker;
+            b.strike = manager;
+            b.field = field;
         });
         return aimer;
     }

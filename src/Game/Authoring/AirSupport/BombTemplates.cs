@@ -1,8 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Authoring.Mortar;
 using Barrage.Game.Defence.AirSupport;
-using Barrage.Game.Units;
-using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
@@ -26,20 +24,7 @@ internal static class BombTemplates
     /// </summary>
     public static Template Bomb(Template explosion, Template explosionNoCrater, Template splash) => new("AirBomb", root =>
     {
-        root.Layer = MortarLayers.Shell;
-        root.Tag = BattleLayers.PlayerTag;
-        root.AddComponent<Rigidbody>(b =>
-        {
-            b.Mass = BombMass;
-            b.Drag = 0f;
-        });
-        root.AddComponent<SphereCollider>().Radius = BombColliderRadius;
-        root.AddComponent<AirBomb>(b =>
-        {
-            b.explosionPrefab = explosion;
-            b.explosionNoCrater = explosionNoCrater;
-            b.splashPrefab = splash;
-        });
+        ShellTemplate.Round<AirBomb>(root, BombMass, BombColliderRadius, explosion, explosionNoCrater, splash);
 
         Parts.Shape(root.Transform, "Casing", Mesh.Capsule, Casing, Vector3.Zero, new Vector3(0.42f, 0.5f, 0.42f));
         Parts.Shape(root.Transform, "Nose", Mesh.Sphere, Casing, new Vector3(0f, -0.4f, 0f), new Vector3(0.36f, 0.36f, 0.36f));

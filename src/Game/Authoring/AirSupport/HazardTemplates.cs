@@ -1,5 +1,6 @@
 using System.Numerics;
 using Barrage.Game.Authoring.Mortar;
+using Barrage.Game.Content;
 using Barrage.Game.Defence.Hazards;
 using Barrage.Game.Units;
 using Barrage.Platform.Animation;
@@ -15,16 +16,8 @@ namespace Barrage.Game.Authoring.AirSupport;
 /// The battlefield's props as templates: land mines, exploding barrels, coin crates and coins, with
 /// their payout, break and pickup effects. Mines and barrels burst with the mortar's no-crater blast.
 /// </summary>
-internal sealed class HazardTemplates(Template blast)
+internal sealed class HazardTemplates(Template blast, HazardTuning tuning)
 {
-    public const float MineDamage = 70f;
-    public const float MineRadius = 4f;
-    public const float BarrelDamage = 60f;
-    public const float BarrelRadius = 5f;
-    public const float BarrelHitPoints = 30f;
-    public const float CrateHitPoints = 20f;
-    public static readonly int[] CrateCoins = [5, 5, 10, 20];
-
     // Long enough for the frame check that follows the death; then the broken body goes.
     private const float BrokenBodyTime = 0.2f;
 
@@ -44,8 +37,8 @@ internal sealed class HazardTemplates(Template blast)
         root.AddComponent<SphereCollider>(c => { c.Radius = 0.9f; c.IsTrigger = true; c.Center = new Vector3(0f, 0.3f, 0f); });
         root.AddComponent<LandMine>(m =>
         {
-            m.damage = MineDamage;
-            m.radius = MineRadius;
+            m.damage = tuning.Mine.Damage;
+            m.radius = tuning.Mine.Radius;
             m.explosionParticle = blast;
         });
         Parts.Shape(root.Transform, "Body", Mesh.Cylinder, MineBody, new Vector3(0f, 0.07f, 0f), new Vector3(0.9f, 0.14f, 0.9f));
@@ -57,11 +50,11 @@ internal sealed class HazardTemplates(Template blast)
     {
         root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 1.3f; c.Center = new Vector3(0f, 0.65f, 0f); });
         root.AddComponent<NavObstacle>(o => { o.Shape = NavObstacleShape.Circle; o.Radius = 1f; });
-        Hurtable(root, BarrelHitPoints);
+        Hurtable(root, tuning.Barrel.HitPoints);
         root.AddComponent<ExplodingBarrel>(b =>
         {
-            b.damage = BarrelDamage;
-            b.radius = BarrelRadius;
+            b.damage = tuning.Barrel.Damage;
+            b.radius = tuning.Barrel.Radius;
             b.explosionParticle = blast;
         });
         root.AddComponent<BlobShadow>(s => s.Radius = 0.75f);
@@ -77,10 +70,10 @@ internal sealed class HazardTemplates(Template blast)
     {
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1.2f, 1.2f, 1.2f); c.Center = new Vector3(0f, 0.6f, 0f); });
         root.AddComponent<NavObstacle>(o => o.Size = new Vector3(2f, 1.2f, 2f));
-        Hurtable(root, CrateHitPoints);
+        Hurtable(root, tuning.Crate.HitPoints);
         root.AddComponent<Crate>(c =>
         {
-            c.randomCoins = [.. CrateCoins];
+            c.randomCoins = [.. tuning.Crate.RandomCoins];
             c.coinUpParticle = CoinUp;
             c.particle = Splinters;
         });

@@ -1,24 +1,19 @@
-using System.Numerics;
-using Barrage.Game.Authoring.Battle.Content;
-using Barrage.Game.Economy;
+using Barrage.Game.Authoring.AirSupport;
+using Barrage.Game.Authoring.Mortar;
+using Barrage.Game.Content;
 using Barrage.Game.Levels;
+using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring.Battle;
 
-/// <summary>Puts the battle into the play scene: the level lists, the roster's table and the gunner posts.</summary>
+/// <summary>Puts the battle into the play scene: the level lists, the roster's table and how far units look for targets.</summary>
 public static class BattleAuthoring
 {
-    /// <summary>Where the player's gunner posts stand around the base, in the order they are bought.</summary>
-    private static readonly Vector3[] GunnerPosts = [new(-9, 0, 5), new(9, 0, 5), new(-16, 0, 2), new(16, 0, 2)];
-
     private static readonly Lock Gate = new();
-    private static (BattleContent Content, Installed Templates)? _shipped;
+    private static (GameContent Content, Installed Templates)? _shipped;
 
-    /// <summary>Fills the managers on <paramref name="managers"/> from the shipped content (read and checked once).</summary>
-    public static void Install(GameObject managers) => Install(managers, BattleContent.Shipped);
-
-    public static void Install(GameObject managers, BattleContent content)
+    public static void Install(GameObject managers, GameContent content)
     {
         var templates = TemplatesFor(content);
         var levels = managers.GetComponent<LevelManager>()!;
@@ -26,27 +21,24 @@ public static class BattleAuthoring
         levels.bonusLevels.AddRange(templates.Bonus);
         levels.randomIndex = content.Levels.RandomIndex;
         levels.hasBonusLevel = content.Levels.HasBonusLevel;
-        managers.GetComponent<UnitManager>()!.units.AddRange(templates.Units.Table());
-
-        var upgrades = managers.GetComponent<UpgradeManager>()!;
-        foreach (var spot in GunnerPosts)
-        {
-            var post = managers.Scene.Instantiate(templates.Units.AllyTurret, spot, Quaternion.Identity);
-            post.SetActive(false);
-            upgrades.gunners.Add(post);
-        }
+        var roster = managers.GetComponent<UnitManager>()!;
+        roster.units.AddRange(templates.Units.Table());
+        roster.firstLevelTroops = content.Levels.FirstLevelTroops;
+        managers.Scene.GetSystem<TargetIndex>().SearchRadius = content.Units.SearchRadius;
     }
 
     /// <summary>Templates are recipes and can be shared by every scene of the process.</summary>
-    private static Installed TemplatesFor(BattleContent content)
+    private static Installed TemplatesFor(GameContent content)
     {
         lock (Gate)
         {
             if (_shipped is { } known && ReferenceEquals(known.Content, content)) return known.Templates;
             var units = new UnitTemplates(content.Units);
+            // Mines and barrels burst like a shell that leaves no crater.
+            var hazards = new HazardTemplates(BlastEffects.Explosion("ExplosionNoCrater", crater: null), content.Tuning.Hazards);
             var installed = new Installed(units,
-                [.. content.Levels.Regular.Select(l => LevelTemplates.Create(l, units))],
-                [.. content.Levels.Bonus.Select(l => LevelTemplates.Create(l, units))]);
+                [.. content.Levels.Regular.Select(l => LevelTemplates.Create(l, units, hazards, content.Economy.ContinueThreshold))],
+                [.. content.Levels.Bonus.Select(l => LevelTemplates.Create(l, units, hazards, content.Economy.ContinueThreshold))]);
             _shipped = (content, installed);
             return installed;
         }

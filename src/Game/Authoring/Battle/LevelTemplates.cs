@@ -1,5 +1,6 @@
 using System.Numerics;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content.Battle;
+using Barrage.Game.Authoring.AirSupport;
 using Barrage.Game.Defence;
 using Barrage.Game.Levels;
 using Barrage.Game.Units;
@@ -12,8 +13,8 @@ using static Barrage.Game.Authoring.Battle.ModelKit;
 
 namespace Barrage.Game.Authoring.Battle;
 
-/// <summary>Turns a level file into a level template: ground, shore, scenery, base, spawn points and waves.</summary>
-public static class LevelTemplates
+/// <summary>Turns a level file into a level template: ground, shore, scenery, base, gunner posts, hazards, spawn points and waves.</summary>
+internal static class LevelTemplates
 {
     private const float BaseHealthDisappear = 1.5f;
     private const float GroundThickness = 2f;
@@ -21,16 +22,19 @@ public static class LevelTemplates
     // A hair above the play scene's own ground plane, so the level's ground is the one drawn.
     private const float GroundTop = 0.02f;
 
-    public static Template Create(LevelData data, UnitTemplates units)
+    /// <param name="continueThreshold">The coins from which the base's first fall offers a paid continue.</param>
+    public static Template Create(LevelData data, UnitTemplates units, HazardTemplates hazards, int continueThreshold)
     {
         // Baked once per level: every play of it shares the meshes.
         var surfaces = Surfaces.For(data);
-        return Create(data, units, surfaces);
+        return Create(data, units, hazards, continueThreshold, surfaces);
     }
 
-    private static Template Create(LevelData data, UnitTemplates units, Surfaces surfaces) => new(data.Name, root =>
+    private static Template Create(LevelData data, UnitTemplates units, HazardTemplates hazards, int continueThreshold, Surfaces surfaces) => new(data.Name, root =>
     {
         var t = root.Transform;
+        // The props first: their colours are drawn from the random stream before the scenery's.
+        HazardField.Place(t, data.Hazards, hazards);
         root.AddComponent<Battleground>(b =>
         {
             b.min = new Vector3(-Battlefield.HalfWidth, 0, Battlefield.MinZ);
@@ -40,13 +44,19 @@ public static class LevelTemplates
         Ground(t, data, surfaces);
         Scenery.Build(t, data);
         foreach (var prop in data.Props) Prop(t, prop, data.Environment, units);
-        var basis = Base(t, data.BasePosition);
+        var basis = Base(t, data.BasePosition, continueThreshold);
 
         root.AddComponent<Level>(level =>
         {
             level.rewardCoin = data.RewardCoin;
             level.environmentType = data.Environment;
             level.baseTransform = basis;
+            foreach (var spot in data.GunnerPosts)
+            {
+                var post = root.Scene.Instantiate(units.AllyTurret, spot, Quaternion.Identity, t);
+                post.SetActive(false);
+                level.gunnerPosts.Add(post);
+            }
             for (var i = 0; i < data.SpawnPoints.Count; i++)
                 level.spawnPositions.Add(Pivot(t, $"Spawn{i}", data.SpawnPoints[i]).Transform);
             foreach (var wave in data.Waves)
@@ -128,7 +138,7 @@ public static class LevelTemplates
         o.AddComponent<NavObstacle>(n => { n.Shape = NavObstacleShape.Circle; n.Radius = footprint; });
     }
 
-    private static GameObject Base(Transform parent, Vector3 position)
+    private static GameObject Base(Transform parent, Vector3 position, int continueThreshold)
     {
         var basis = Pivot(parent, "Base", position);
         basis.Layer = BattleLayers.Ally;
@@ -139,7 +149,11 @@ public static class LevelTemplates
         basis.AddComponent<NavObstacle>(n => { n.Size = new Vector3(7f, 4f, 6f); n.Center = new Vector3(0, 2f, 0); });
         UnitTemplates.AddHealth(basis, enemy: false, BaseHealthDisappear, go: true, barHeight: 6.5f, barWidth: 5f);
         basis.GetComponent<Health>()!.dontDestroyOnDeath = true;
-        basis.AddComponent<AllyBase>(b => b.models = models);
+        basis.AddComponent<AllyBase>(b =>
+        {
+            b.models = models;
+            b.continueThreshold = continueThreshold;
+        });
         return basis;
     }
 }

@@ -1,3 +1,4 @@
+using Barrage.Game.Content.Battle;
 using System.Numerics;
 using Barrage.Game.Levels;
 using Barrage.Platform.Rendering;
@@ -172,44 +173,44 @@ internal static class Models
     }
 
     /// <summary>Scenery: returns the footprint radius that units walk around.</summary>
-    public static float Prop(Transform root, Content.PropKind kind, EnvironmentType environment)
+    public static float Prop(Transform root, PropKind kind, EnvironmentType environment)
     {
         var foliage = P.Foliage(environment);
         switch (kind)
         {
-            case Content.PropKind.rock:
+            case PropKind.rock:
                 Cosmetics.Vary(Part(root, "Rock", Mesh.Sphere, P.Rock(environment), new(0, 0.4f, 0), new(2f, 1.1f, 1.6f), new(0, 20, 10)), hue: 0.02f, value: 0.1f);
                 return 1f;
-            case Content.PropKind.tree:
+            case PropKind.tree:
                 Part(root, "Trunk", Mesh.Cylinder, P.Wood, new(0, 1f, 0), new(0.4f, 2f, 0.4f));
                 Cosmetics.Vary(Part(root, "Crown", Mesh.Sphere, foliage, new(0, 2.6f, 0), new(2.2f, 2f, 2.2f)), hue: 0.05f);
                 return 0.5f;
-            case Content.PropKind.pine:
+            case PropKind.pine:
                 Part(root, "Trunk", Mesh.Cylinder, P.Wood, new(0, 0.6f, 0), new(0.35f, 1.2f, 0.35f));
                 Cosmetics.Vary(Part(root, "Lower", Mesh.Cone, foliage, new(0, 1.8f, 0), new(2f, 1.8f, 2f)));
                 Part(root, "Upper", Mesh.Cone, foliage, new(0, 2.9f, 0), new(1.4f, 1.5f, 1.4f));
                 Part(root, "Snow", Mesh.Cone, Color.FromHex("#FFFFFF"), new(0, 3.45f, 0), new(0.7f, 0.5f, 0.7f));
                 return 0.5f;
-            case Content.PropKind.palm:
+            case PropKind.palm:
                 Part(root, "Trunk", Mesh.Cylinder, P.Wood, new(0.2f, 1.8f, 0), new(0.3f, 3.6f, 0.3f), new(0, 0, -6));
                 for (var i = 0; i < 4; i++)
                     Cosmetics.Vary(Part(root, "Leaf", Mesh.Box, foliage, new(0.4f, 3.6f, 0), new(0.5f, 0.08f, 2.4f), new(15, i * 90f + 45f, 0)), hue: 0.02f, value: 0.08f);
                 return 0.4f;
-            case Content.PropKind.cactus:
+            case PropKind.cactus:
                 Cosmetics.Vary(Part(root, "Stem", Mesh.Capsule, foliage, new(0, 1.2f, 0), new(0.5f, 0.6f, 0.5f)));
                 Part(root, "ArmL", Mesh.Capsule, foliage, new(-0.45f, 1.3f, 0), new(0.3f, 0.3f, 0.3f), new(0, 0, 40));
                 Part(root, "ArmR", Mesh.Capsule, foliage, new(0.45f, 1.6f, 0), new(0.3f, 0.25f, 0.3f), new(0, 0, -40));
                 return 0.4f;
-            case Content.PropKind.bush:
+            case PropKind.bush:
                 Cosmetics.Vary(Part(root, "Bush", Mesh.Sphere, foliage, new(0, 0.4f, 0), new(1.4f, 0.9f, 1.2f)), hue: 0.05f);
                 Part(root, "Bush2", Mesh.Sphere, foliage, new(0.6f, 0.3f, 0.2f), new(0.9f, 0.7f, 0.9f));
                 return 0.8f;
-            case Content.PropKind.sandbags:
+            case PropKind.sandbags:
                 for (var i = 0; i < 3; i++)
                     Part(root, "Sandbag", Mesh.Bag, P.Sandbag, new(i * 0.9f - 0.9f, 0.3f, 0), new(0.85f, 0.6f, 0.5f));
                 Part(root, "Top", Mesh.Bag, P.Sandbag, new(0, 0.8f, 0), new(0.85f, 0.4f, 0.5f));
                 return 1.4f;
-            case Content.PropKind.hut:
+            case PropKind.hut:
                 Cosmetics.Vary(Part(root, "Walls", Mesh.Box, Color.FromHex("#C9A06A"), new(0, 1f, 0), new(3f, 2f, 3f)), hue: 0.06f, saturation: 0.2f);
                 Cosmetics.Vary(Part(root, "Roof", Mesh.Cone, P.Wood, new(0, 2.6f, 0), new(4.4f, 1.4f, 4.4f), new(0, 45, 0)), hue: 0.04f);
                 return 2f;

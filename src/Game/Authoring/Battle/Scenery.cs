@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content.Battle;
 using Barrage.Game.Levels;
 using Barrage.Game.Presentation;
 using Barrage.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content.Battle;
 using Barrage.Game.Defence;
 using Barrage.Game.Levels;
 using Barrage.Game.Units;
@@ -88,7 +88,7 @@ public sealed class UnitTemplates
         root.AddComponent<Turret>(t =>
         {
             t.turret = head;
-            t.turretTurnSpeed = 6f;
+            t.turretTurnSpeed = kind.TurretTurnSpeed;
             t.volleyCount = kind.VolleyCount;
             t.timeBetweenShots = kind.TimeBetweenShots;
         });

@@ -31,13 +31,13 @@ internal static class ControlsLayout
     private static readonly Color AreaColor = Color.FromHex("#8FB070");
     private static readonly Color NoseColor = Color.FromHex("#1B2340");
 
-    public static void JoystickMovers(Scene scene)
+    public static void JoystickMovers(Scene scene, IGameState game)
     {
         StickFrame(scene);
-        Stick(scene, ControllerDirection.Horizontal, new Vector3(0f, BodyHeight, -4.2f));
-        Stick(scene, ControllerDirection.Vertical, new Vector3(4.2f, BodyHeight, 0f));
-        Stick(scene, ControllerDirection.Both, new Vector3(-2.5f, BodyHeight, 2.5f));
-        Stick(scene, ControllerDirection.Line, new Vector3(-2.5f, BodyHeight, -1.5f));
+        Stick(scene, game, ControllerDirection.Horizontal, new Vector3(0f, BodyHeight, -4.2f));
+        Stick(scene, game, ControllerDirection.Vertical, new Vector3(4.2f, BodyHeight, 0f));
+        Stick(scene, game, ControllerDirection.Both, new Vector3(-2.5f, BodyHeight, 2.5f));
+        Stick(scene, game, ControllerDirection.Line, new Vector3(-2.5f, BodyHeight, -1.5f));
     }
 
     public static void FollowFingers(Scene scene)
@@ -80,7 +80,7 @@ internal static class ControlsLayout
         }
     }
 
-    private static void Stick(Scene scene, ControllerDirection mode, Vector3 position)
+    private static void Stick(Scene scene, IGameState game, ControllerDirection mode, Vector3 position)
     {
         var body = Body(scene, $"Stick {mode}", StickColor, Mesh.Box);
         body.Transform.Position = position;
@@ -88,6 +88,7 @@ internal static class ControlsLayout
         {
             c.controllerDirection = mode;
             c.range = StickRange;
+            c.game = game;
         });
         Label(body, $"STICK · {mode}");
     }

@@ -21,16 +21,16 @@ internal static class ControlsSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "Controls");
-        Manager(scene, canvas.Transform);
+        var game = Manager(scene, canvas.Transform);
         View(scene);
         yield return 0.3f;
 
-        ControlsLayout.JoystickMovers(scene);
+        ControlsLayout.JoystickMovers(scene, game);
         ControlsLayout.FollowFingers(scene);
         ControlsLayout.Orbit(scene);
         yield return 0.8f;
 
-        Overlay(scene, canvas.Transform);
+        Overlay(scene, canvas.Transform, game);
         // Last on the canvas, so the stick is drawn over the texts.
         Joystick(canvas.Transform);
         foreach (var mover in scene.FindAll<ControllerJoystickSmooth>()) mover.FindJoystick();
@@ -41,13 +41,14 @@ internal static class ControlsSceneBuilder
     /// The game manager, whose state the joystick movers obey. It drives a HUD's air-strike button
     /// and reload pill, so a hidden HUD stands by for it.
     /// </summary>
-    private static void Manager(Scene scene, Transform canvas)
+    private static GameManager Manager(Scene scene, Transform canvas)
     {
         var hud = HudScreen.Build(canvas);
         var managers = scene.Create("Managers");
-        managers.AddComponent<GameManager>(hud.WireTo);
+        var game = managers.AddComponent<GameManager>(hud.WireTo);
         managers.AddComponent<LevelManager>();
         managers.AddComponent<XpManager>();
+        return game;
     }
 
     private static void View(Scene scene)
@@ -83,13 +84,17 @@ internal static class ControlsSceneBuilder
         });
     }
 
-    private static void Overlay(Scene scene, Transform canvas)
+    private static void Overlay(Scene scene, Transform canvas, GameManager game)
     {
         Ui.Label(canvas, "Title", "CONTROLS", 84f, r => r.Place(Anchor.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)), Palette.Gold);
         Ui.Label(canvas, "Hint", "drag anywhere: stick, fingers and orbit\narrows / WASD push the stick", Ui.SmallText,
             r => r.Place(Anchor.Top, new Vector2(0f, -170f), new Vector2(1040f, 116f)));
         var state = Ui.Label(canvas, "State", "", Ui.SmallText, r => r.Place(Anchor.Bottom, new Vector2(0f, 226f), new Vector2(1000f, 60f)));
-        scene.Create("PlaySwitch").AddComponent<PlaySwitch>(s => s.stateText = state);
+        scene.Create("PlaySwitch").AddComponent<PlaySwitch>(s =>
+        {
+            s.stateText = state;
+            s.game = game;
+        });
 
         var panel = Ui.Box(canvas, "SwipeLogPanel", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(760f, 190f)), cornerRadius: 30f);
         panel.RaycastTarget = false;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Barrage.Game.Content;
+using Barrage.Game.Economy;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Presentation;
@@ -25,21 +27,9 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
     public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
 
-    // Launch speed per unit of direction = force / mass x 0.02 = 30: the starting aim lands about 30
-    // ahead, the aiming box reaches from about 8 to 62, where the longest lob flies 3.6 seconds.
-    private const float Force = 1500f;
-    // Long enough for the highest lob the range upgrade allows to come down.
-    private const float FlightSeconds = 5f;
-    private static readonly Vector3 StartingAim = new(0f, 0.4f, 0.4f);
-    private static readonly Vector2 SideLimits = new(-0.25f, 0.25f);
-    private static readonly Vector2 HeightLimits = new(0.2f, 0.58f);
-
-    private const float SmallestCharge = 1.5f;
-    private const float ChargePerSecond = 1.5f;
-
     private static readonly Color ArcColor = Color.FromHex("#FFF4D6");
 
-    public static MortarPost Build(Scene scene, GameManager manager, Transform hud)
+    public static MortarPost Build(Scene scene, GameManager manager, Transform hud, MortarTuning tuning)
     {
         MortarLayers.Define(scene.GetSystem<PhysicsWorld>());
         var post = scene.Create("MortarPost");
@@ -52,7 +42,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         var explosion = BlastEffects.Explosion("Explosion", BlastEffects.Crater());
         var explosionNoCrater = BlastEffects.Explosion("ExplosionNoCrater", crater: null);
         var splash = BlastEffects.Splash();
-        var shell = ShellTemplate.Build(explosion, explosionNoCrater, splash);
+        var shell = ShellTemplate.Build(tuning.ShellMass, explosion, explosionNoCrater, splash);
 
         // Aiming first, then the charge: a release must record its offset before the state turns to Shot.
         var action = mortar.AddComponent<MortarAction>(a =>
@@ -61,30 +51,46 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             a.fireSound = SoundPresets.Thump();
             a.mortarPrefab = shell;
             a.mortarBarrelEnd = muzzle;
-            a._force = Force;
-            a._mass = ShellTemplate.Mass;
-            a.duration = FlightSeconds;
-            a.direction = StartingAim;
+            a._force = tuning.Force;
+            a._mass = tuning.ShellMass;
+            a.duration = tuning.FlightSeconds;
+            a.direction = tuning.StartingAim;
             a.aim = Markers.Aim(scene);
             a.joystick = Joystick(hud);
             a.lineRenderer = Arc(scene);
-            a.limitX = SideLimits;
-            a.LimitY = HeightLimits;
+            a.limitX = tuning.LimitX;
+            a.LimitY = tuning.LimitY;
             a.ignoreLayer = MortarLayers.ArcIgnores;
+            a.game = manager;
+            a.gate = manager;
+            a.hud = manager;
+            a.upgrades = manager.GetComponent<UpgradeManager>()!;
+            a.cameraController = manager.GetComponent<CameraController>()!;
         });
         var charge = mortar.AddComponent<MortarCharge>(m =>
         {
-            m.explosionRadiusLimitMin = SmallestCharge;
-            m.speed = ChargePerSecond;
+            m.explosionRadiusLimitMin = tuning.SmallestCharge;
+            m.speed = tuning.ChargePerSecond;
             m.mortarAction = action;
             m.hitOPositionPref = Markers.ImpactMarker();
+            m.game = manager;
+            m.panels = manager.GetComponent<PanelManager>()!;
+            m.gate = manager;
+            m.markers = manager;
+            m.hud = manager;
+            m.upgrades = manager.GetComponent<UpgradeManager>()!;
         });
         action.mortar = charge;
-        mortar.AddComponent<BombAimView>(v => v.mortar = action);
+        mortar.AddComponent<BombAimView>(v =>
+        {
+            v.mortar = action;
+            v.gate = manager;
+            v.cameraController = manager.GetComponent<CameraController>()!;
+        });
         charge.mortar = Crew(post.Transform, action);
 
-        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE");
-        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE");
+        manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE", manager);
+        manager.releaseText = Hint(hud, "ReleaseText", "RELEASE TO FIRE", manager);
         hud.GameObject.AddComponent<KeyHints>(k =>
         {
             k.holdText = manager.holdText.GetComponent<Text>()!;
@@ -146,11 +152,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         return Ui.Group(canvas, "Joystick", r => r.Stretch());
     }
 
-    private static GameObject Hint(Transform hud, string name, string words)
+    private static GameObject Hint(Transform hud, string name, string words, GameManager manager)
     {
         var hint = Ui.Label(hud, name, words, 84f, HudHints.PlaceCall, Palette.Gold);
         hint.Outline = Palette.Ink;
-        hint.GameObject.AddComponent<HiddenDuringCloseUps>();
+        HudHints.HideDuringCloseUps(hint.GameObject, manager);
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Chests;
 using Barrage.Game.Economy;
+using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
@@ -97,7 +98,7 @@ internal static class ChestScreen
         var container = Ui.Group(root, "KeysContainer", r => r.Place(Anchor.Bottom, new Vector2(0f, 420f), new Vector2(640f, 180f)));
         container.AddComponent<CanvasGroup>();
         room.keysContainer = container;
-        for (var i = 0; i < ChestPanel.KeysPerSet; i++)
+        for (var i = 0; i < BossReward.KeysPerSet; i++)
         {
             var slot = Ui.Box(container.Transform, "Key" + i, Palette.Track, r => r.Place(Anchor.Center, new Vector2((i - 1) * 200f, 0f), new Vector2(170f, 170f)), cornerRadius: 85f);
             slot.RaycastTarget = false;

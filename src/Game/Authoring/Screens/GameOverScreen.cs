@@ -1,5 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Economy;
+using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Game.Screens;
 using Barrage.Platform.Scenes;
 
@@ -30,7 +32,7 @@ internal static class GameOverScreen
     }
 
     /// <summary>The continue offer: pay the price to rebuild the base and fight on, or start again.</summary>
-    public static GameObject BuildContinueOffer(Transform canvas, EconomyContent content, GameObject pauseButton)
+    public static GameObject BuildContinueOffer(Transform canvas, GameManager game, EconomyContent content, GameObject pauseButton)
     {
         var root = Ui.Panel(canvas, "ReplayPanel", active: false);
         Ui.Backdrop(root.Transform);
@@ -44,7 +46,12 @@ internal static class GameOverScreen
         var priceText = Ui.Label(price.Transform, "PriceText", "", 80f, r => r.Place(Anchor.Center, new Vector2(50f, 0f), new Vector2(260f, 130f)), Palette.Gold);
         price.GameObject.SetActive(false);
 
-        var offer = root.AddComponent<ReplayPanel>();
+        var offer = root.AddComponent<ReplayPanel>(o =>
+        {
+            o.game = game;
+            o.coins = game.GetComponent<CoinManager>()!;
+            o.levels = game.GetComponent<LevelManager>()!;
+        });
         offer.price = content.ContinuePrice;
         offer.priceText = priceText;
         offer.collectable = price.GameObject;

@@ -25,7 +25,7 @@ internal static class HomeScreen
         var root = Ui.Panel(canvas, "HomePanel", active: true);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<Animator>().Controller = ScreenAnimations.FadeOut();
-        var home = root.AddComponent<HomePanel>();
+        var home = root.AddComponent<HomePanel>(h => h.coins = game.GetComponent<CoinManager>()!);
 
         Ui.Box(root.Transform, "TopShade", Palette.Track, Ui.Band(top: true, 370f));
         Ui.Label(root.Transform, "Title", "BARRAGE", 130f, r => r.Place(Anchor.Top, new Vector2(0f, -130f), new Vector2(620f, 150f)), Palette.Gold);

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Barrage.Game.Economy;
+using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Game.Screens;
 using Barrage.Platform.Scenes;
 
@@ -7,10 +10,16 @@ namespace Barrage.Game.Authoring.Screens;
 /// <summary>The HUD's economy parts: coin total, level numbers, rank badge, the first hint and the joystick's canvas.</summary>
 internal static class HudEconomy
 {
-    public static HUDPanel Build(GameObject hud)
+    public static HUDPanel Build(GameObject hud, GameManager game)
     {
         var root = hud.Transform;
-        var panel = hud.AddComponent<HUDPanel>();
+        var panel = hud.AddComponent<HUDPanel>(p =>
+        {
+            p.game = game;
+            p.coins = game.GetComponent<CoinManager>()!;
+            p.levels = game.GetComponent<LevelManager>()!;
+            p.xp = game.GetComponent<XpManager>()!;
+        });
         panel.coinText = Widgets.CoinCounter(root, "CoinCounter", r => r.Place(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(280f, 96f), Anchor.TopLeft), 96f);
         panel.rankSystem = RankBadges.Build(root, "Rank", r => r.Place(Anchor.TopLeft, new Vector2(40f, -150f), new Vector2(120f, 120f), Anchor.TopLeft), 120f);
 
@@ -24,7 +33,7 @@ internal static class HudEconomy
 
         var tip = Widgets.Tag(root, "Tip", "DRAG TO AIM  -  HOLD TO CHARGE  -  LIFT TO FIRE", Palette.Track,
             HudHints.PlaceTip, HudHints.TipFontSize);
-        tip.GameObject.AddComponent<Presentation.HiddenDuringCloseUps>();
+        HudHints.HideDuringCloseUps(tip.GameObject, game);
         panel.tip = tip.GameObject;
 
         panel.joystickCanvas = Ui.Group(root, "JoystickCanvas", r => r.Stretch());

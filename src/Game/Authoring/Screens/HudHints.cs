@@ -1,4 +1,7 @@
 using System.Numerics;
+using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
+using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
 namespace Barrage.Game.Authoring.Screens;
@@ -27,6 +30,14 @@ internal static class HudHints
     public static void PlaceCall(UiRect r) => Place(r,
         new(Anchor.Top, new Vector2(0f, -462f), CallSize),
         new(Anchor.Left, new Vector2(40f, 20f), SideCallSize));
+
+    /// <summary>Keeps the hint faded out while the view is in a close-up.</summary>
+    public static void HideDuringCloseUps(GameObject hint, GameManager game) =>
+        hint.AddComponent<HiddenDuringCloseUps>(h =>
+        {
+            h.cameraController = game.GetComponent<CameraController>()!;
+            h.hud = game;
+        });
 
     private static void Place(UiRect r, OrientationLayout.Placement portrait, OrientationLayout.Placement landscape)
     {

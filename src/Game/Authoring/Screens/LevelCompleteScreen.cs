@@ -1,6 +1,7 @@
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Levels;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Scenes;
@@ -38,7 +39,13 @@ internal static class LevelCompleteScreen
     {
         var root = Ui.Panel(canvas, "LevelCompletePanel", active: false);
         Ui.Backdrop(root.Transform);
-        var screen = root.AddComponent<LevelCompletePanel>();
+        var screen = root.AddComponent<LevelCompletePanel>(s =>
+        {
+            s.game = game;
+            s.coins = game.GetComponent<CoinManager>()!;
+            s.levels = game.GetComponent<LevelManager>()!;
+            s.xp = game.GetComponent<XpManager>()!;
+        });
 
         var banner = Ui.Group(root.Transform, "LevelCompleteText", Oriented(Banner));
         Ui.Box(banner.Transform, "Ribbon", Palette.Blue.Edge, r => r.Stretch(), cornerRadius: 50f);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Flow;
+using Barrage.Game.Presentation;
 using Barrage.Game.Screens;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Rendering;
@@ -57,7 +58,7 @@ internal static class ShopBuilder
         var row = Ui.Group(shop.Transform, "TabButtons", r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(1080f, BarHeight)));
         var tabButtons = row.AddComponent<TabButtons>();
         tabButtons.tabs = tabs;
-        tabButtons.buttons = [.. TabLayouts.Select((layout, i) => TabButton(row.Transform, i, layout))];
+        tabButtons.buttons = [.. TabLayouts.Select((layout, i) => TabButton(row.Transform, i, layout, game))];
         tabButtons.firstSelectId = 0;
         tabButtons.tutorialHand00 = Hand(shop.Transform, "TutorialHand00");
         tabButtons.tutorialHand01 = Hand(shop.Transform, "TutorialHand01");
@@ -77,7 +78,7 @@ internal static class ShopBuilder
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
         for (var i = 0; i < offers.Length; i++)
         {
-            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length), playButton);
+            var card = Card(group.Transform, offers[i], CardCentre(i, offers.Length), playButton, game);
             // The mortar's own upgrades are the mortar list; the base and its gunners are the base list.
             (page == 0 ? game.mortarUpgradeButtons : game.baseUpgradeButtons).Add(card);
         }
@@ -96,7 +97,7 @@ internal static class ShopBuilder
         return new Vector2(x, y);
     }
 
-    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre, GameObject playButton)
+    private static UpgradeButton Card(Transform group, ShopOffer offer, Vector2 centre, GameObject playButton, GameManager game)
     {
         var card = Ui.Group(group, $"Upgrade_{offer.Type}", r => r.Place(Anchor.Bottom, centre, CardSize, Anchor.Center));
         var button = card.AddComponent<Button>();
@@ -158,11 +159,14 @@ internal static class ShopBuilder
         upgrade.frame = frame;
         upgrade.animator = bounce;
         upgrade.playButton = playButton;
+        upgrade.upgrades = game.GetComponent<UpgradeManager>()!;
+        upgrade.coins = game.GetComponent<CoinManager>()!;
+        upgrade.shopMarks = game;
         button.OnClick(upgrade.Upgrade);
         return upgrade;
     }
 
-    private static SelectionButton TabButton(Transform row, int index, (string Name, int CamState, bool ChangeCam, string Sprite) layout)
+    private static SelectionButton TabButton(Transform row, int index, (string Name, int CamState, bool ChangeCam, string Sprite) layout, GameManager game)
     {
         const float width = 250f;
         var x = (index - (TabLayouts.Length - 1) / 2f) * (width + 14f);
@@ -189,6 +193,7 @@ internal static class ShopBuilder
         selection.upgradeableInd = mark;
         selection.camState = layout.CamState;
         selection.changeCam = layout.ChangeCam;
+        selection.cameraController = game.GetComponent<CameraController>()!;
         button.OnClick(selection.Select);
         return selection;
     }

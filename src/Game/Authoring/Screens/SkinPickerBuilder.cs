@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Presentation.Skins;
 using Barrage.Platform.Rendering;
@@ -24,7 +25,7 @@ internal static class SkinPickerBuilder
     {
         var row = Ui.Group(parent, "SkinPicker", r => r.Place(Anchor.Top, portraitPosition, PortraitRow));
         Ui.Orient(row.GetComponent<UiRect>()!, new(Anchor.Top, portraitPosition, PortraitRow), new(Anchor.Left, new Vector2(Gap, 0f), LandscapeBlock));
-        var skins = SkinContent.Shipped.Create();
+        var skins = GameContent.Shipped.Skins.Create();
         var pitch = OptionSize + new Vector2(Gap);
         for (var i = 0; i < skins.Count; i++)
         {

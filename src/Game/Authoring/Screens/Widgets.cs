@@ -1,3 +1,4 @@
+using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Presentation.Skins;
 using Barrage.Game.Screens;
@@ -36,7 +37,7 @@ internal static class Widgets
     /// <summary>Makes the image show the selected skin's picture of that kind, now and after every change.</summary>
     public static void Skinned(Image image, SpriteType picture)
     {
-        image.Sprite = SkinContent.Shipped.DefaultPicture(picture);
+        image.Sprite = GameContent.Shipped.Skins.DefaultPicture(picture);
         image.GameObject.AddComponent<Skin>(s =>
         {
             s.uiType = UIType.Sprite;

@@ -1,4 +1,4 @@
-using Barrage.Game.Authoring.Battle.Content;
+using Barrage.Game.Content;
 using Barrage.Platform.Services;
 
 namespace Barrage.Game.Autoplay.Balance;
@@ -23,7 +23,7 @@ internal static class BalanceRunner
     /// <summary>Plays, prints and writes the CSV; <paramref name="regularLevels"/> defaults to every shipped one.</summary>
     public static void Run(int runs, int firstSeed, DataFolder folder, TextWriter output, int? regularLevels = null)
     {
-        var results = Play(regularLevels ?? BattleContent.Shipped.Levels.Regular.Count, runs, firstSeed, folder);
+        var results = Play(regularLevels ?? GameContent.Shipped.Levels.Regular.Count, runs, firstSeed, folder);
         output.Write(BalanceTable.Text(results));
         var path = folder.Combine(CsvName);
         File.WriteAllText(path, BalanceTable.Csv(results));

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Barrage.Game.Flow;
-using Barrage.Game.Levels;
 using Barrage.Platform.Input;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
@@ -44,8 +42,10 @@ public sealed class BombLine : Component
     public float damage;
     public Template bombPrefab = null!;
     public Template indicatorPrefab = null!;
+    internal IFieldEnd field = null!;
     public List<GameObject> indicators = [];
     public List<Vector3> randomExplosionPositions = [];
+    internal IAirStrike strike = null!;
 
     /// <summary>Begins aiming from the finger's current height, with the line back at its start.</summary>
     public void Ready()
@@ -88,9 +88,7 @@ public sealed class BombLine : Component
 
         CarpetBombing();
         line.SetActive(false);
-        var manager = GameManager.Instance!;
-        manager.bombAiming = false;
-        manager.sliderTip.SetActive(false);
+        strike.EndBombAim();
         ready = false;
         _aimKey = null;
     }
@@ -102,14 +100,8 @@ public sealed class BombLine : Component
         return (input.GetKey(key), _keyRise, input.GetKeyUp(key));
     }
 
-    /// <summary>
-    /// The farthest the line may stand: the end of the level's ground, short of a bomb's reach. A scene
-    /// whose catalogue holds no level has no shore to keep to.
-    /// </summary>
-    private float LandEnd() =>
-        GameManager.Instance!.levelManager.CurrentLevel is { } level
-            ? level.GetComponent<Battleground>()!.LandEnd - explosionRadius
-            : float.PositiveInfinity;
+    /// <summary>The farthest the line may stand: the end of the level's ground, short of a bomb's reach.</summary>
+    private float LandEnd() => field.LandEnd - explosionRadius;
 
     /// <summary>0 at the height where the finger went down, 1 at <see cref="PushOffsetPixels"/> above it, -1 anywhere below.</summary>
     private static float Push(float rise)

@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -11,6 +10,7 @@ namespace Barrage.Game.Defence.AirSupport;
 public sealed class MyButtonScript : Component
 {
     private PointerDownHandler? handler;
+    internal IAirStrike strike = null!;
 
     protected override void OnEnable()
     {
@@ -23,5 +23,5 @@ public sealed class MyButtonScript : Component
         if (handler is not null) handler.PointerDown -= Pressed;
     }
 
-    private static void Pressed(System.Numerics.Vector2 _) => GameManager.Instance?.AimBomb();
+    private void Pressed(System.Numerics.Vector2 _) => strike.AimBomb();
 }

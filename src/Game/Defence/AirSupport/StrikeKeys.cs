@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 
@@ -16,18 +15,19 @@ public sealed class StrikeKeys : Component
     public const Key BomberKey = Key.E;
 
     public BombLine bombLine = null!;
+    internal IGameState game = null!;
+    internal IAirStrike strike = null!;
 
     protected override void OnUpdate()
     {
-        var manager = GameManager.Instance!;
         var input = Engine.Input;
         // Frame hooks run under the pause screen too; its keys are its own.
-        if (Time.TimeScale <= 0f || manager.gameState is not (GameState.Play or GameState.Shot)) return;
-        if (input.GetKeyDown(LineKey) && !manager.bombAiming)
+        if (Time.TimeScale <= 0f || game.State is not (GameState.Play or GameState.Shot)) return;
+        if (input.GetKeyDown(LineKey) && !strike.BombAiming)
         {
-            manager.AimBomb();
-            if (manager.bombAiming) bombLine.AimByKey(LineKey);
+            strike.AimBomb();
+            if (strike.BombAiming) bombLine.AimByKey(LineKey);
         }
-        if (input.GetKeyDown(BomberKey) && !manager.bombAiming) manager.StartBombing();
+        if (input.GetKeyDown(BomberKey) && !strike.BombAiming) strike.StartBombing();
     }
 }

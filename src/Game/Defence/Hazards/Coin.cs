@@ -1,5 +1,6 @@
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
+using Barrage.Game.Mortar;
 using Barrage.Game.Presentation;
 using Barrage.Game.Units;
 using Barrage.Platform.Animation;
@@ -9,7 +10,7 @@ using Barrage.Platform.Scenes;
 namespace Barrage.Game.Defence.Hazards;
 
 /// <summary>A coin on the field: whatever of the player's touches it collects one level coin, once.</summary>
-public sealed class Coin : Component
+public sealed class Coin : Component, IBlastPickup
 {
     public const float PickUpTime = 0.45f;
     public const string PickUpState = "CoinPickUp";
@@ -24,21 +25,13 @@ public sealed class Coin : Component
         if (contact.OtherObject.CompareTag(BattleLayers.PlayerTag)) Collect();
     }
 
-    /// <summary>The player's blasts sweep up the coins they reach, as their rounds do the ones they touch.</summary>
-    public static void CollectWithin(Scene scene, Vector3 centre, float radius)
-    {
-        foreach (var collider in scene.GetSystem<PhysicsWorld>().OverlapSphere(centre, radius, LayerMask.Everything))
-            if (collider.GetComponent<Coin>() is { } coin) coin.Collect();
-    }
-
-    private void Collect()
+    public void Collect()
     {
         var box = GetComponent<BoxCollider>()!;
         if (!box.Enabled) return;
         Destroy(GameObject, PickUpTime);
-        var manager = GameManager.Instance!;
-        manager.coinManager.UpdateCoin(1, increase: true, save: false);
-        manager.tapticManager.Impact(HapticTypes.MediumImpact, 0f, 1);
+        SceneParts.Find<CoinManager>(Scene).UpdateCoin(1, increase: true, save: false);
+        SceneParts.Find<TapticManager>(Scene).Impact(HapticTypes.MediumImpact, 0f, 1);
         if (GameObject.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
         {
             animator.Enabled = true;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Barrage.Game.Flow;
+using Barrage.Game.Economy;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -25,7 +25,7 @@ public sealed class Crate : Component
         if (!health.dead || dead) return;
         dead = true;
         var coin = randomCoins[Engine.Random.Range(0, randomCoins.Count)];
-        GameManager.Instance!.coinManager.UpdateCoin(coin, increase: true, save: false);
+        SceneParts.Find<CoinManager>(Scene).UpdateCoin(coin, increase: true, save: false);
         var payout = Scene.Instantiate(coinUpParticle, Transform.Position, Quaternion.Identity);
         Scene.Instantiate(particle, Transform.Position, Quaternion.Identity);
         // The payout effect's label is the first child of its first child.

@@ -1,4 +1,3 @@
-using Barrage.Game.Flow;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Presentation.Skins;

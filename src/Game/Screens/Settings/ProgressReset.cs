@@ -1,5 +1,4 @@
 using Barrage.Game.Economy;
-using Barrage.Game.Flow;
 using Barrage.Game.Levels;
 using Barrage.Platform.Storage;
 

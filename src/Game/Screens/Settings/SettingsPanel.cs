@@ -1,5 +1,4 @@
 using System.Globalization;
-using Barrage.Game.Flow;
 using Barrage.Platform.Input;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
@@ -45,7 +44,7 @@ public sealed class SettingsPanel : Component
     {
         ProgressReset.Run(Engine.Store);
         Engine.Log.Info("progress reset by the player");
-        GameManager.Instance!.SetState(GameState.Replay);
+        SceneParts.Find<IGameState>(Scene).SetState(GameState.Replay);
     }
 
     protected override void OnEnable()

@@ -1,4 +1,4 @@
-namespace Barrage.Game.Flow;
+namespace Barrage.Game.Shared;
 
 /// <summary>The one switch that gates input, unit behaviour, waves and screen changes.</summary>
 public enum GameState

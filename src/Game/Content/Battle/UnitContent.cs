@@ -1,10 +1,9 @@
-using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Levels;
 using Barrage.Game.Units;
 using Barrage.Platform.Scenes;
 
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content.Battle;
 
 /// <summary>Tuning of one unit, turret or boat: the values its <c>Stats</c> record carries.</summary>
 public sealed record StatsData(float MovementSpeed, float ShootingRange, float MaxHealth, float ReloadSpeed, float Damage, LayerMask TargetLayer, int RewardCoin);
@@ -20,9 +19,10 @@ public sealed record BoatData(StatsData Stats, int Passengers, float BodyDisappe
 
 /// <summary>
 /// One enemy kind with its gun, volley rhythm and, for infantry, its landing boat. Every kind is armed:
-/// the jeep's gun is the turret mounted on it, which fires with the jeep's own record.
+/// the jeep's gun is the turret mounted on it, which fires with the jeep's own record and turns at
+/// <see cref="TurretTurnSpeed"/> (zero for the other kinds).
 /// </summary>
-public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCount, float TimeBetweenShots, float BodyDisappearTime, WeaponData Weapon, BoatData? Boat)
+public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCount, float TimeBetweenShots, float BodyDisappearTime, WeaponData Weapon, BoatData? Boat, float TurretTurnSpeed)
 {
     public bool IsInfantry => Type is not (UnitType.jeep or UnitType.tank);
 }
@@ -30,8 +30,9 @@ public sealed record UnitKindData(UnitType Type, StatsData Stats, int VolleyCoun
 /// <summary>A gunner post's tuning.</summary>
 public sealed record TurretData(StatsData Stats, int VolleyCount, float TimeBetweenShots, float TurretTurnSpeed, WeaponData Weapon, float BodyDisappearTime);
 
-/// <summary>Everything units.json holds.</summary>
+/// <summary>Everything units.json holds; <see cref="SearchRadius"/> is how far every unit looks for a target.</summary>
 public sealed record UnitCatalogue(
+    float SearchRadius,
     IReadOnlyDictionary<UnitType, UnitKindData> Kinds,
     IReadOnlyDictionary<string, BulletData> Bullets,
     TurretData AllyTurret,
@@ -48,7 +49,7 @@ public static class UnitContent
     public static UnitCatalogue Parse(string file, string json)
     {
         BattleLayers.Define();
-        var root = ContentNode.Parse(file, json);
+        var root = ContentNode.Parse(file, json).Only("searchRadius", "bullets", "units", "turrets");
         var bullets = new Dictionary<string, BulletData>();
         foreach (var (name, node) in root["bullets"].Properties()) bullets[name] = ReadBullet(name, node);
 
@@ -57,7 +58,7 @@ public static class UnitContent
             if (!kinds.ContainsKey(type))
                 throw root["units"].Error($"the kind '{type}' is missing");
 
-        return new UnitCatalogue(kinds, bullets,
+        return new UnitCatalogue(root["searchRadius"].Float(min: 1f, max: Limits.MaxDistance), kinds, bullets,
             ReadTurret(root["turrets"]["ally"], bullets),
             ReadTurret(root["turrets"]["enemy"], bullets));
     }
@@ -77,6 +78,8 @@ public static class UnitContent
     private static UnitKindData ReadKind(UnitType type, ContentNode node, Dictionary<string, BulletData> bullets)
     {
         var infantry = type is not (UnitType.jeep or UnitType.tank);
+        string[] fields = ["stats", "volleyCount", "timeBetweenShots", "bodyDisappearTime", "weapon", "boat"];
+        node.Only(type == UnitType.jeep ? [.. fields, "turretTurnSpeed"] : fields);
         if (!node.Has("weapon")) throw node["weapon"].Error("every unit kind carries a gun (the jeep's is the turret mounted on it)");
         var weapon = ReadWeapon(node["weapon"], bullets);
         BoatData? boat = null;
@@ -89,28 +92,39 @@ public static class UnitContent
             node["volleyCount"].Int(min: 0, max: Limits.MaxVolley),
             node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
             node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds),
-            weapon, boat);
+            weapon, boat,
+            type == UnitType.jeep ? node["turretTurnSpeed"].Float(min: 0, max: Limits.MaxTurnSpeed) : 0f);
     }
 
-    private static BoatData ReadBoat(ContentNode node) =>
-        new(ReadStats(node["stats"]), node["passengers"].Int(min: 0, max: 12), node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
+    private static BoatData ReadBoat(ContentNode node)
+    {
+        node.Only("passengers", "bodyDisappearTime", "stats");
+        return new(ReadStats(node["stats"]), node["passengers"].Int(min: 0, max: 12), node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
+    }
 
-    private static TurretData ReadTurret(ContentNode node, Dictionary<string, BulletData> bullets) =>
-        new(ReadStats(node["stats"]), node["volleyCount"].Int(min: 0, max: Limits.MaxVolley), node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
+    private static TurretData ReadTurret(ContentNode node, Dictionary<string, BulletData> bullets)
+    {
+        node.Only("stats", "volleyCount", "timeBetweenShots", "turretTurnSpeed", "bodyDisappearTime", "weapon");
+        return new(ReadStats(node["stats"]), node["volleyCount"].Int(min: 0, max: Limits.MaxVolley), node["timeBetweenShots"].Float(min: 0, max: Limits.MaxSeconds),
             node["turretTurnSpeed"].Float(min: 0, max: Limits.MaxTurnSpeed), ReadWeapon(node["weapon"], bullets),
             node["bodyDisappearTime"].Float(min: 0, max: Limits.MaxSeconds));
+    }
 
-    private static StatsData ReadStats(ContentNode node) =>
-        new(node["movementSpeed"].Float(min: 0, max: Limits.MaxSpeed),
+    private static StatsData ReadStats(ContentNode node)
+    {
+        node.Only("movementSpeed", "shootingRange", "maxHealth", "reloadSpeed", "damage", "targetLayer", "rewardCoin");
+        return new(node["movementSpeed"].Float(min: 0, max: Limits.MaxSpeed),
             node["shootingRange"].Float(min: 0, max: Limits.MaxDistance),
             node["maxHealth"].Float(min: 0.001f, max: Limits.MaxHealth),
             node["reloadSpeed"].Float(min: 0, max: Limits.MaxSeconds),
             node["damage"].Float(min: 0, max: Limits.MaxDamage),
             ReadMask(node["targetLayer"]),
             node["rewardCoin"].IntOr(0, min: 0, max: Limits.MaxUnitReward));
+    }
 
     private static WeaponData ReadWeapon(ContentNode node, Dictionary<string, BulletData> bullets)
     {
+        node.Only("bullet", "bulletGoingForce", "randomDirectionLimit");
         var bulletNode = node["bullet"];
         var name = bulletNode.String();
         if (!bullets.TryGetValue(name, out var bullet))
@@ -122,6 +136,7 @@ public static class UnitContent
 
     private static BulletData ReadBullet(string name, ContentNode node)
     {
+        node.Only("explode", "targetTag", "layer", "ignoreLayer", "radius", "mass", "useGravity");
         var tag = node["targetTag"].String();
         if (tag is not (BattleLayers.EnemyTag or BattleLayers.PlayerTag))
             throw node["targetTag"].Error($"expected \"{BattleLayers.EnemyTag}\" or \"{BattleLayers.PlayerTag}\"");

@@ -1,4 +1,4 @@
-namespace Barrage.Game.Economy;
+namespace Barrage.Game.Shared;
 
 /// <summary>The seven upgrades coins buy; each name is also the stored key of its level.</summary>
 public enum UpgradeType

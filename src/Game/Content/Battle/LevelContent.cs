@@ -1,8 +1,7 @@
-using Barrage.Game.Content;
 using System.Numerics;
 using Barrage.Game.Levels;
 
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content.Battle;
 
 /// <summary>Scenery and emplacements a level may place.</summary>
 public enum PropKind
@@ -38,10 +37,12 @@ public sealed record LevelData(
     IReadOnlyList<WaveData> Waves,
     IReadOnlyList<PropData> Props,
     float? ShoreZ,
-    IReadOnlyList<TutorialTroopData> TutorialTroops);
+    IReadOnlyList<TutorialTroopData> TutorialTroops,
+    IReadOnlyList<Vector3> GunnerPosts,
+    HazardSet Hazards);
 
 /// <summary>The regular levels in playing order and the bonus levels.</summary>
-public sealed record LevelCatalogueData(IReadOnlyList<LevelData> Regular, IReadOnlyList<LevelData> Bonus, int RandomIndex, bool HasBonusLevel);
+public sealed record LevelCatalogueData(IReadOnlyList<LevelData> Regular, IReadOnlyList<LevelData> Bonus, int RandomIndex, bool HasBonusLevel, int FirstLevelTroops);
 
 /// <summary>The ground every level stands on: positions outside it are authoring mistakes.</summary>
 public static class Battlefield
@@ -59,9 +60,13 @@ public static class LevelContent
     /// <summary>Room kept free around spawn points and the base so nothing spawns inside scenery.</summary>
     public const float PropClearance = 6f;
 
-    public static LevelData Parse(string file, string json, UnitCatalogue units)
+    /// <summary>Props keep this far back from the water, so none is washed by the shore's edge.</summary>
+    public const float ShoreMargin = 2f;
+
+    public static LevelData Parse(string file, string json, UnitCatalogue units, IReadOnlyDictionary<string, HazardSet> hazardSets)
     {
-        var root = ContentNode.Parse(file, json);
+        var root = ContentNode.Parse(file, json).Only("environment", "rewardCoin", "base", "gunnerPosts", "hazards", "spawnPoints", "shoreZ",
+            "tutorialTroops", "waves", "props");
         var environment = root["environment"].Enum<EnvironmentType>();
         var spawnPoints = root["spawnPoints"].Items().Select(ReadPoint).ToList();
         if (spawnPoints.Count == 0) throw root["spawnPoints"].Error("a level needs at least one spawn point");
@@ -74,7 +79,7 @@ public static class LevelContent
         if (waveNodes.Count == 0) throw root["waves"].Error("a level needs at least one wave");
         var waves = waveNodes.Select(w => ReadWave(w, spawnPoints, shore, units)).ToList();
 
-        var basePosition = ReadPoint(root["base"]["position"]);
+        var basePosition = ReadPoint(root["base"].Only("position")["position"]);
         if (shore is { } z && basePosition.Z >= z) throw root["base"]["position"].Error("the base must stand on land, before the shore");
 
         var props = new List<PropData>();
@@ -86,6 +91,17 @@ public static class LevelContent
             props.Add(prop);
         }
 
+        var gunnerPosts = new List<Vector3>();
+        foreach (var postNode in root["gunnerPosts"].Items())
+        {
+            var post = ReadPoint(postNode);
+            if (shore is { } sea && post.Z >= sea) throw postNode.Error($"a gunner post must stand on land, before the shore at z = {sea}");
+            gunnerPosts.Add(post);
+        }
+
+        var taken = props.Select(p => p.Position).Concat(spawnPoints).Append(basePosition).ToList();
+        var hazards = ReadHazards(root["hazards"], hazardSets, taken, shore);
+
         return new LevelData(
             Path.GetFileNameWithoutExtension(file),
             environment,
@@ -95,14 +111,35 @@ public static class LevelContent
             waves,
             props,
             shore,
-            root["tutorialTroops"].ItemsOrEmpty().Select(n => ReadTutorialTroop(n, units)).ToList());
+            root["tutorialTroops"].ItemsOrEmpty().Select(n => ReadTutorialTroop(n, units)).ToList(),
+            gunnerPosts,
+            hazards);
     }
 
+    /// <summary>The named set, which must stand on this level's land and clear of its scenery, spawn points and base.</summary>
+    private static HazardSet ReadHazards(ContentNode node, IReadOnlyDictionary<string, HazardSet> sets, IReadOnlyList<Vector3> taken, float? shore)
+    {
+        var name = node.String();
+        if (!sets.TryGetValue(name, out var set))
+            throw node.Error($"no hazard set of that name in tuning.json (known: {string.Join(", ", sets.Keys)})");
+        foreach (var spot in set.All)
+        {
+            if (shore is { } z && spot.Z >= z - ShoreMargin)
+                throw node.Error($"the set's prop at {Shown(spot)} stands within {ShoreMargin} of this level's shore at z = {z}");
+            if (taken.Any(t => FlatDistance(t, spot) < PropClearance))
+                throw node.Error($"the set's prop at {Shown(spot)} stands within {PropClearance} of this level's scenery, a spawn point or the base");
+        }
+        return set;
+    }
+
+    private static string Shown(Vector3 p) => FormattableString.Invariant($"[{p.X}, {p.Y}, {p.Z}]");
+
     private static WaveData ReadWave(ContentNode node, IReadOnlyList<Vector3> spawnPoints, float? shore, UnitCatalogue units) =>
-        new(node["units"].Items().Select(u => ReadEntry(u, spawnPoints, shore, units)).ToList());
+        new(node.Only("units")["units"].Items().Select(u => ReadEntry(u, spawnPoints, shore, units)).ToList());
 
     private static WaveEntryData ReadEntry(ContentNode node, IReadOnlyList<Vector3> spawnPoints, float? shore, UnitCatalogue units)
     {
+        node.Only("type", "spawnPositionIds", "unitCount", "isBoat");
         var type = node["type"].Enum<UnitType>();
         var isBoat = node["isBoat"].BoolOr(false);
         if (isBoat && units[type].Boat is null) throw node["isBoat"].Error($"the kind '{type}' has no landing boat");
@@ -125,11 +162,11 @@ public static class LevelContent
     }
 
     private static PropData ReadProp(ContentNode node) =>
-        new(node["kind"].Enum<PropKind>(), ReadPoint(node["position"]), node["yaw"].FloatOr(0f), node["scale"].FloatOr(1f, min: 0.1f, max: 10f));
+        new(node.Only("kind", "position", "yaw", "scale")["kind"].Enum<PropKind>(), ReadPoint(node["position"]), node["yaw"].FloatOr(0f), node["scale"].FloatOr(1f, min: 0.1f, max: 10f));
 
     private static TutorialTroopData ReadTutorialTroop(ContentNode node, UnitCatalogue units)
     {
-        var type = node["type"].Enum<UnitType>();
+        var type = node.Only("type", "position", "timer")["type"].Enum<UnitType>();
         if (!units[type].IsInfantry) throw node["type"].Error("placed troops are infantry");
         return new TutorialTroopData(type, ReadPoint(node["position"]), node["timer"].Float(min: 0, max: Limits.MaxSeconds));
     }

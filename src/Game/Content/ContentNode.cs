@@ -1,9 +1,8 @@
-using Barrage.Game.Content;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 
-namespace Barrage.Game.Authoring.Battle.Content;
+namespace Barrage.Game.Content;
 
 /// <summary>
 /// A JSON value with its file and field path, so every read that fails can say exactly where and
@@ -49,6 +48,14 @@ public readonly struct ContentNode
             var raw = _element.GetRawText();
             return raw.Length <= 60 ? raw : raw[..57] + "...";
         }
+    }
+
+    /// <summary>Refuses any field but <paramref name="known"/>, so a misspelt name is not silently ignored.</summary>
+    public ContentNode Only(params string[] known)
+    {
+        foreach (var (name, node) in Properties())
+            if (!known.Contains(name)) throw node.Error($"no such field (expected {string.Join(", ", known)})");
+        return this;
     }
 
     public bool Has(string name) => _element.ValueKind == JsonValueKind.Object && _element.TryGetProperty(name, out _);

@@ -1,10 +1,8 @@
 using System.Globalization;
-using Barrage.Game.Economy;
-using Barrage.Game.Levels;
 using Barrage.Platform.Services;
 using Barrage.Platform.Storage;
 
-namespace Barrage.Game.Flow;
+namespace Barrage.Game.Shared;
 
 /// <summary>
 /// One remembered integer: its key in the store, the value an absent key stands for, and the

@@ -1,4 +1,4 @@
-namespace Barrage.Game.Levels;
+namespace Barrage.Game.Shared;
 
 /// <summary>The enemy kinds. Each name is also the stored key of the kind's seen flag.</summary>
 public enum UnitType
@@ -10,13 +10,4 @@ public enum UnitType
     sniper = 4,
     jeep = 5,
     tank = 6,
-}
-
-/// <summary>The setting of a level.</summary>
-public enum EnvironmentType
-{
-    Grassy = 0,
-    Snowy = 1,
-    beach = 2,
-    desert = 3,
 }

@@ -1,6 +1,6 @@
-namespace Barrage.Game.Flow;
+namespace Barrage.Game.Shared;
 
-/// <summary>The play scene's full screens, switched by <see cref="PanelManager"/>.</summary>
+/// <summary>The play scene's full screens, switched by the panel manager.</summary>
 public enum Panels
 {
     HomePanel = 0,
