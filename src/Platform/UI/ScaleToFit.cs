@@ -5,11 +5,13 @@ namespace Barrage.Platform.UI;
 
 /// <summary>
 /// Shrinks its element about its pivot, never beyond its natural size, so that content laid out for
-/// <see cref="contentHeight"/> units fits the element's own height on a low window.
+/// <see cref="contentHeight"/> units fits the parent's height less <see cref="reservedHeight"/>
+/// (room other elements keep) on a low window.
 /// </summary>
 public sealed class ScaleToFit : Component
 {
     public float contentHeight;
+    public float reservedHeight;
 
     protected override void OnEnable() => Apply();
 
@@ -18,8 +20,10 @@ public sealed class ScaleToFit : Component
 
     private void Apply()
     {
-        var height = GetComponent<UiRect>()!.LocalRect.Height;
-        var scale = contentHeight > 0 ? Math.Clamp(height / contentHeight, 0f, 1f) : 1f;
+        var rect = GetComponent<UiRect>()!;
+        var parent = Transform.Parent?.GameObject.GetComponent<UiRect>();
+        var available = (parent is null ? rect.CanvasSize.Y : parent.LocalRect.Height) - reservedHeight;
+        var scale = contentHeight > 0 ? Math.Clamp(available / contentHeight, 0f, 1f) : 1f;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

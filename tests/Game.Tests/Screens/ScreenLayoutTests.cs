@@ -47,4 +47,24 @@ public sealed class ScreenLayoutTests
         var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
         LayoutChecks.AssertApart([.. shown.Select(p => (p.Name, p.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
     }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_chest_rooms_pieces_stand_apart_inside_the_window(int width, int height)
+    {
+        var (h, room) = Chests.ChestRoom.Start(prepare: p =>
+        {
+            p.Input.ScreenWidth = width;
+            p.Input.ScreenHeight = height;
+        });
+        using var _h = h;
+        h.Frames(2);
+        // The key offer takes the keys' place once they are spent: one of the two stands for both.
+        var names = new[] { "ChestTitle", "Hint", "ChestCoins", "KeysContainer", "LeaveChestsButton" }
+            .Concat(Enumerable.Range(0, room.chests.Count).Select(i => "Chest" + i));
+        var panel = room.Transform;
+
+        var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
+        LayoutChecks.AssertApart([.. names.Select(n => (n, panel.FindDeep(n)!.GameObject.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
+    }
 }

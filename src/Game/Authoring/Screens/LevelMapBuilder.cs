@@ -52,7 +52,11 @@ internal static class LevelMapBuilder
             r.Pivot = new Vector2(0.5f, 0f);
             r.SizeDelta = new Vector2(0f, -HeaderHeight);
         });
-        view.AddComponent<ScaleToFit>().contentHeight = RowStart + (LevelMapNumbering.PerRow - 1) * MarkerPitch + BadgeOffset + BadgeHeight / 2 + 20f;
+        view.AddComponent<ScaleToFit>(f =>
+        {
+            f.contentHeight = RowStart + (LevelMapNumbering.PerRow - 1) * MarkerPitch + BadgeOffset + BadgeHeight / 2 + 20f;
+            f.reservedHeight = HeaderHeight;
+        });
         var strip = Ui.Group(view.Transform, "Strip", r => r.Place(Anchor.Bottom, Vector2.Zero,
             new Vector2(1080f, LevelMapNumbering.RowPitch * Markers / LevelMapNumbering.PerRow), Anchor.Bottom));
         strip.AddComponent<Game.Screens.Levels>();
