@@ -20,12 +20,12 @@ public sealed class TextSizeTests
     {
         var data = new TheoryData<int, int, int>();
         foreach (var (w, h) in new[] { (360, 640), (360, 1000), (540, 960), (1230, 720), (1024, 768), (1920, 1080) })
-            foreach (var scene in new[] { 0, 1, 2 })
+            foreach (var scene in new[] { 0, 1, 2, 3 })
                 data.Add(w, h, scene);
         return data;
     }
 
-    /// <param name="scene">0: the loading scene; 1: level 1 as a newcomer meets it; 2: the home screen before level 2.</param>
+    /// <param name="scene">0: the loading scene; 1: level 1 as a newcomer meets it; 2: the home screen before level 2; 3: the controls scene.</param>
     [Theory]
     [MemberData(nameof(Windows))]
     public void No_text_is_drawn_smaller_than_a_glance_can_read(int width, int height, int scene)
@@ -34,8 +34,8 @@ public sealed class TextSizeTests
         StoredKeys.Level.Write(h.Store, scene == 2 ? 2 : 1);
         h.Input.ScreenWidth = width;
         h.Input.ScreenHeight = height;
-        h.Engine.Scenes.SetBuildList(GameBootstrap.BuildList());
-        h.Engine.Scenes.LoadNow(scene == 0 ? GameBootstrap.LoadingScene : GameBootstrap.PlayScene);
+        h.Engine.Scenes.SetBuildList(scene == 3 ? GameBootstrap.ControlsBuildList() : GameBootstrap.BuildList());
+        h.Engine.Scenes.LoadNow(scene switch { 0 => GameBootstrap.LoadingScene, 3 => 0, _ => GameBootstrap.PlayScene });
         h.Frames(3);
 
         var scaler = new CanvasScaler(width, height);
