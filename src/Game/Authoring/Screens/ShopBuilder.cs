@@ -21,7 +21,7 @@ internal static class ShopBuilder
     public const float PagesTop = 860f;
     public const int MapTab = 3;
     public static readonly Vector2 CardSize = new(500f, 300f);
-    private const float PlateWidth = 2 * 500f + 36f;
+    private static readonly float PlateWidth = 2 * CardSize.X + 36f;
 
     private static readonly (string Name, int CamState, bool ChangeCam, string Sprite)[] TabLayouts =
     [
@@ -131,7 +131,7 @@ internal static class ShopBuilder
             tag.text = Ui.Label(levelTag.Transform, "Level", "", Ui.SmallText, r => r.Stretch(4f));
         });
         var priceText = Ui.Label(pricePill.Transform, "PriceText", offer.Price.ToString(CultureInfo.InvariantCulture), 52f,
-            r => r.Place(Anchor.Center, new Vector2(32f, 0f), new Vector2(140f, 72f)));
+            r => r.Place(Anchor.Center, new Vector2(32f, 0f), new Vector2(150f, 72f)));
         // Colour alone would not tell an affordable card from the rest: the word does.
         var buy = Widgets.Tag(face.Transform, "BuyMark", "BUY", Palette.Green.Edge,
             r => r.Place(Anchor.TopRight, new Vector2(-6f, -6f), new Vector2(104f, 60f)), Ui.SmallText).GameObject;
