@@ -16,6 +16,9 @@ public sealed class LevelManager : Component, IFieldEnd
 
     public List<Template> levels = [];
     public List<Template> bonusLevels = [];
+
+    /// <summary>The props every bonus level shares; none where bonus levels bring their own.</summary>
+    public Template? bonusField;
     public int randomIndex;
     private bool isBonusLevel;
     public bool hasBonusLevel;
@@ -50,6 +53,8 @@ public sealed class LevelManager : Component, IFieldEnd
             isBonusLevel = false;
         }
         var list = isBonusLevel ? bonusLevels : levels;
+        // The props stand before the bonus level is drawn, so their colours come first from the random stream.
+        if (isBonusLevel && bonusField is { } field) Scene.Instantiate(field, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         currentLevel = Scene.Instantiate(list[FindLevelIndex()], System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         // The upgrade model switches on the posts of the field being played; it starts after the catalogue.
         if (GetComponent<UpgradeManager>() is { } upgrades && currentLevel.GetComponent<Level>() is { } level)

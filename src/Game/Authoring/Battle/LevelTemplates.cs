@@ -22,19 +22,20 @@ internal static class LevelTemplates
     // A hair above the play scene's own ground plane, so the level's ground is the one drawn.
     private const float GroundTop = 0.02f;
 
+    /// <param name="hazards">The props the level lays out itself; null for a level whose props the scene lays out apart.</param>
     /// <param name="continueThreshold">The coins from which the base's first fall offers a paid continue.</param>
-    public static Template Create(LevelData data, UnitTemplates units, HazardTemplates hazards, int continueThreshold)
+    public static Template Create(LevelData data, UnitTemplates units, HazardTemplates? hazards, int continueThreshold)
     {
         // Baked once per level: every play of it shares the meshes.
         var surfaces = Surfaces.For(data);
         return Create(data, units, hazards, continueThreshold, surfaces);
     }
 
-    private static Template Create(LevelData data, UnitTemplates units, HazardTemplates hazards, int continueThreshold, Surfaces surfaces) => new(data.Name, root =>
+    private static Template Create(LevelData data, UnitTemplates units, HazardTemplates? hazards, int continueThreshold, Surfaces surfaces) => new(data.Name, root =>
     {
         var t = root.Transform;
         // The props first: their colours are drawn from the random stream before the scenery's.
-        HazardField.Place(t, data.Hazards, hazards);
+        if (hazards is not null) HazardField.Place(t, data.Hazards, hazards);
         root.AddComponent<Battleground>(b =>
         {
             b.min = new Vector3(-Battlefield.HalfWidth, 0, Battlefield.MinZ);

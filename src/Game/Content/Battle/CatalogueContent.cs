@@ -22,6 +22,7 @@ public static class CatalogueContent
         var bonus = ReadList(catalogue["bonus"]);
         var hasBonus = catalogue["hasBonusLevel"].Bool();
         if (hasBonus && bonus.Count == 0) throw catalogue["bonus"].Error("bonus levels are on but none is listed");
+        var bonusHazards = SharedHazards(bonus);
 
         // Past the last level a new template is drawn that differs from the one just won: two candidates at least.
         var randomIndex = catalogue["randomIndex"].Int(min: 0, max: Math.Max(0, regular.Count - 2));
@@ -38,6 +39,20 @@ public static class CatalogueContent
         foreach (var level in bonus.Where(l => l.TutorialTroops.Count > 0))
             throw new ContentException($"levels/{level.Name}.json", "tutorialTroops", $"{level.TutorialTroops.Count} troops", "only the first level places troops");
 
-        return new LevelCatalogueData(regular, bonus, randomIndex, hasBonus, firstLevelTroops);
+        return new LevelCatalogueData(regular, bonus, bonusHazards, randomIndex, hasBonus, firstLevelTroops);
+    }
+
+    /// <summary>
+    /// A bonus scene lays out its props before it draws which bonus level to play, so that their colours
+    /// come first from the random stream: every bonus level stands on the same set.
+    /// </summary>
+    private static HazardSet? SharedHazards(IReadOnlyList<LevelData> bonus)
+    {
+        if (bonus.Count == 0) return null;
+        var first = bonus[0];
+        foreach (var level in bonus.Skip(1).Where(l => l.Hazards.Name != first.Hazards.Name))
+            throw new ContentException($"levels/{level.Name}.json", "hazards", $"\"{level.Hazards.Name}\"",
+                $"every bonus level names the hazard set of levels/{first.Name}.json (\"{first.Hazards.Name}\"): a bonus scene lays out its props before the bonus level is drawn");
+        return first.Hazards;
     }
 }

@@ -41,8 +41,8 @@ public sealed record LevelData(
     IReadOnlyList<Vector3> GunnerPosts,
     HazardSet Hazards);
 
-/// <summary>The regular levels in playing order and the bonus levels.</summary>
-public sealed record LevelCatalogueData(IReadOnlyList<LevelData> Regular, IReadOnlyList<LevelData> Bonus, int RandomIndex, bool HasBonusLevel, int FirstLevelTroops);
+/// <summary>The regular levels in playing order and the bonus levels, with the hazard set all bonus levels share (none without bonus levels).</summary>
+public sealed record LevelCatalogueData(IReadOnlyList<LevelData> Regular, IReadOnlyList<LevelData> Bonus, HazardSet? BonusHazards, int RandomIndex, bool HasBonusLevel, int FirstLevelTroops);
 
 /// <summary>The ground every level stands on: positions outside it are authoring mistakes.</summary>
 public static class Battlefield
