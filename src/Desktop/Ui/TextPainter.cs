@@ -97,7 +97,7 @@ internal sealed unsafe class TextPainter : IDisposable
 
     private static Color Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
 
-    private static float Spacing(float pixelSize) => pixelSize * 0.02f;
+    internal static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 }

@@ -44,6 +44,9 @@ internal readonly record struct ButtonStyle(Color Face, Color Edge);
 /// </summary>
 internal static class Ui
 {
+    /// <summary>Smallest letters the interface uses: 16 pixels even on a 360-pixel-wide window.</summary>
+    public const float SmallText = 48f;
+
     private const float ButtonDepth = 14f;
 
     /// <summary>
@@ -79,6 +82,14 @@ internal static class Ui
         place(element.AddComponent<UiRect>());
         return element;
     }
+
+    /// <summary>Places an element one way on a portrait window and another on a landscape one.</summary>
+    public static void Orient(UiRect rect, OrientationLayout.Placement portrait, OrientationLayout.Placement landscape) =>
+        rect.GameObject.AddComponent<OrientationLayout>(l =>
+        {
+            l.portrait = portrait;
+            l.landscape = landscape;
+        });
 
     /// <summary>A full-screen panel, hidden or shown as the scene starts.</summary>
     public static GameObject Panel(Transform parent, string name, bool active)

@@ -44,3 +44,27 @@ public sealed class ControlsSceneTests
         Assert.Empty(h.Log.Errors);
     }
 }
+
+public sealed class ControlsLabelTests
+{
+    /// <param name="dx">Stick push sideways, in pixels.</param>
+    /// <param name="dy">Stick push up or down, in pixels.</param>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(300f, 300f)]
+    [InlineData(-300f, 300f)]
+    [InlineData(300f, -300f)]
+    [InlineData(-300f, -300f)]
+    public void No_two_names_lie_on_one_another_even_when_the_stick_bunches_the_movers(float dx, float dy)
+    {
+        using var h = ControlsScene.Start();
+        ControlsScene.HoldStick(h, new System.Numerics.Vector2(dx, dy), seconds: 3f);
+
+        var names = h.Scene.FindAll<FloatingLabel>()
+            .Select(l => (Name: l.Transform.Parent!.GameObject.Name, Rect: l.GetComponent<UiRect>()!.CanvasRect))
+            .ToList();
+
+        Assert.NotEmpty(names);
+        Screens.LayoutChecks.AssertApart(names, "among the floating names");
+    }
+}

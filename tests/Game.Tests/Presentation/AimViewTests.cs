@@ -12,8 +12,8 @@ namespace Barrage.Game.Tests.Presentation;
 /// <summary>What a player sees of the aim from the real play scene's aiming view, at several window shapes.</summary>
 public sealed class AimViewTests
 {
-    // Portrait default, a tall narrow phone, a low wide desktop window.
-    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 360, 1000 }, { 1230, 720 } };
+    // Portrait default, tall narrow phones, low wide desktop windows and a 4:3 one.
+    public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 360, 1000 }, { 360, 640 }, { 1230, 720 }, { 1024, 768 }, { 1920, 1080 } };
 
     [Theory]
     [MemberData(nameof(Windows))]

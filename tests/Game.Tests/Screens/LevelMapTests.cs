@@ -8,12 +8,13 @@ namespace Barrage.Game.Tests.Screens;
 
 public class LevelMapTests
 {
-    private static Harness OpenMap(int level, EnvironmentType environment = EnvironmentType.Grassy)
+    private static Harness OpenMap(int level, EnvironmentType environment = EnvironmentType.Grassy, Action<Harness>? prepare = null)
     {
         var (h, current, _) = ScreenScene.Start(level, prepare: p =>
         {
             StoredKeys.Tutorial00.Write(p.Store, 1);
             StoredKeys.Tutorial01.Write(p.Store, 1);
+            prepare?.Invoke(p);
         });
         current.environmentType = environment;
         h.Seconds(1f);
@@ -59,6 +60,30 @@ public class LevelMapTests
         var current = markers.Single(m => m.current.ActiveSelf);
         var page = h.Find("MapPage").GetComponent<UiRect>()!.CanvasRect;
         Assert.True(page.Contains(current.GetComponent<UiRect>()!.CanvasRect.Center), "the current marker is on screen");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(1230, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_current_marker_and_its_badges_show_whole_under_the_header_at_every_window_shape(int width, int height)
+    {
+        using var h = OpenMap(5, prepare: p =>
+        {
+            p.Input.ScreenWidth = width;
+            p.Input.ScreenHeight = height;
+        });
+        var current = Markers(h).Single(m => m.current.ActiveSelf);
+        var page = h.Find("MapPage").GetComponent<UiRect>()!.CanvasRect;
+        var header = h.Find("Environments").GetComponent<UiRect>()!.CanvasRect;
+
+        foreach (var part in new[] { current.GameObject, current.current, current.boss })
+        {
+            var rect = part.GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(rect.Y >= page.Y && rect.Y + rect.Height <= header.Y, $"{part.Name} {rect} is not whole between the tabs and the header {header} at {width}x{height}");
+        }
     }
 
     [Fact]

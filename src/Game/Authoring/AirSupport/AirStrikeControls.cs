@@ -15,7 +15,7 @@ namespace Barrage.Game.Authoring.AirSupport;
 internal static class AirStrikeControls
 {
     public const string CallBadgeName = "CallBomber";
-    private const float BadgeSize = 128f;
+    private const float BadgeSize = 160f;
 
     public static void Build(GameManager manager, Transform hud)
     {
@@ -34,7 +34,7 @@ internal static class AirStrikeControls
     private static void CallBadge(Transform button, GameManager manager)
     {
         var badge = Ui.Box(button, CallBadgeName, Palette.Blue.Face, r => r.Place(new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(BadgeSize, BadgeSize), Anchor.Center), cornerRadius: BadgeSize / 2);
-        Ui.Label(badge.Transform, "Label", "PLANE", 34f, r => r.Stretch());
+        Ui.Label(badge.Transform, "Label", "PLANE", Ui.SmallText, r => r.Stretch(4f));
         badge.GameObject.AddComponent<PointerDownHandler>();
         badge.GameObject.AddComponent<Button>().OnClick(manager.StartBombing);
         badge.Transform.LocalScale = Vector3.Zero;
@@ -52,7 +52,7 @@ internal static class AirStrikeControls
     private static GameObject SliderTip(Transform hud)
     {
         var tip = Screens.Widgets.Tag(hud, "SliderTip", "SLIDE UP TO AIM  -  LIFT TO DROP", Palette.Track,
-            r => r.Place(Anchor.Top, Screens.HudHints.TipPosition, Screens.HudHints.TipSize), Screens.HudHints.TipFontSize);
+            Screens.HudHints.PlaceTip, Screens.HudHints.TipFontSize);
         tip.GameObject.SetActive(false);
         return tip.GameObject;
     }

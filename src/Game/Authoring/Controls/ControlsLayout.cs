@@ -61,6 +61,8 @@ internal static class ControlsLayout
         var body = Body(scene, "Orbit RotateZ", OrbitColor, Mesh.Sphere);
         body.AddComponent<ControllerFollowFingerRotate>(c => c.center = pivot.Transform);
         Label(body, "ORBIT · RotateZ");
+        // The movers bunch at the edge of their range when the stick is held: their names stack instead of piling up.
+        scene.Create("LabelSpread").AddComponent<FloatingLabelSpread>();
     }
 
     /// <summary>
@@ -134,13 +136,15 @@ internal static class ControlsLayout
     {
         var label = target.Scene.Create("Label", target.Transform);
         label.Layer = Layers.UI;
+        // About as wide as the words, so labels side by side are not kept apart by empty margins.
+        var width = 40f + text.Length * 0.56f * Ui.SmallText;
         label.AddComponent<UiRect>(r =>
         {
-            r.SizeDelta = new Vector2(360f, 60f);
+            r.SizeDelta = new Vector2(width, 62f);
             r.Pivot = new Vector2(0.5f, -0.5f);
         });
         label.AddComponent<Canvas>().SortOrder = -1;
         label.AddComponent<FloatingLabel>(f => f.riseSpeed = 0f);
-        Ui.Label(label.Transform, "Text", text, 34f, r => r.Stretch());
+        Ui.Label(label.Transform, "Text", text, Ui.SmallText, r => r.Stretch());
     }
 }

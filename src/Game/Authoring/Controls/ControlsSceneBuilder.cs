@@ -87,9 +87,9 @@ internal static class ControlsSceneBuilder
     private static void Overlay(Scene scene, Transform canvas, GameManager game)
     {
         Ui.Label(canvas, "Title", "CONTROLS", 84f, r => r.Place(Anchor.Top, new Vector2(0f, -70f), new Vector2(1000f, 100f)), Palette.Gold);
-        Ui.Label(canvas, "Hint", "drag anywhere: stick, fingers and orbit\narrows / WASD push the stick", 38f,
-            r => r.Place(Anchor.Top, new Vector2(0f, -170f), new Vector2(1040f, 100f)));
-        var state = Ui.Label(canvas, "State", "", 40f, r => r.Place(Anchor.Top, new Vector2(0f, -250f), new Vector2(1000f, 60f)));
+        Ui.Label(canvas, "Hint", "drag anywhere: stick, fingers and orbit\narrows / WASD push the stick", Ui.SmallText,
+            r => r.Place(Anchor.Top, new Vector2(0f, -170f), new Vector2(1040f, 116f)));
+        var state = Ui.Label(canvas, "State", "", Ui.SmallText, r => r.Place(Anchor.Bottom, new Vector2(0f, 226f), new Vector2(1000f, 60f)));
         scene.Create("PlaySwitch").AddComponent<PlaySwitch>(s =>
         {
             s.stateText = state;
@@ -98,7 +98,7 @@ internal static class ControlsSceneBuilder
 
         var panel = Ui.Box(canvas, "SwipeLogPanel", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 24f), new Vector2(760f, 190f)), cornerRadius: 30f);
         panel.RaycastTarget = false;
-        var log = Ui.Label(panel.Transform, "SwipeLog", "swipe to log it", 40f, r => r.Stretch(20f));
+        var log = Ui.Label(panel.Transform, "SwipeLog", "swipe to log it", Ui.SmallText, r => r.Stretch(20f));
         log.Alignment = TextAnchor.LowerCenter;
         var logger = scene.Create("SwipeLogger");
         logger.AddComponent<SwipeLogger>();

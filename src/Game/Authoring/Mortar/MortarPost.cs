@@ -154,7 +154,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
 
     private static GameObject Hint(Transform hud, string name, string words, GameManager manager)
     {
-        var hint = Ui.Label(hud, name, words, 84f, r => r.Place(Anchor.Top, HudHints.CallPosition, new Vector2(900f, 120f)), Palette.Gold);
+        var hint = Ui.Label(hud, name, words, 84f, HudHints.PlaceCall, Palette.Gold);
         hint.Outline = Palette.Ink;
         HudHints.HideDuringCloseUps(hint.GameObject, manager);
         hint.GameObject.SetActive(false);

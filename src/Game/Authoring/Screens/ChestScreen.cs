@@ -18,8 +18,8 @@ internal static class ChestScreen
     public const int Columns = 3;
     public const int Rows = 3;
 
-    private static readonly Vector2 Cell = new(300f, 290f);
-    private const float GridTop = 390f;
+    private static readonly Vector2 Cell = new(300f, 280f);
+    private const float GridTop = 370f;
     private static readonly Color Wood = Color.FromHex("#A0602C");
     private static readonly Color WoodLight = Color.FromHex("#C97E3C");
     private static readonly Color WoodDark = Color.FromHex("#6B3A18");
@@ -30,14 +30,22 @@ internal static class ChestScreen
         // Nearly opaque: the level waiting behind would crowd the chests.
         Ui.Box(root.Transform, "Backdrop", Palette.Night.WithAlpha(0.93f), r => r.Stretch());
         var room = root.AddComponent<ChestPanel>();
+        room.coinText = Widgets.CoinCounter(root.Transform, "ChestCoins", r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
 
-        var banner = Ui.Group(root.Transform, "ChestTitle", r => r.Place(Anchor.Top, new Vector2(0f, -170f), new Vector2(860f, 190f)));
+        // The room is laid out on the reference height; a landscape window shows it whole, shrunk.
+        var layout = Ui.Group(root.Transform, "Room", r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight)));
+        layout.AddComponent<ScaleToFit>().contentHeight = Canvas.ReferenceHeight;
+        BuildRoom(layout.Transform, room, content);
+        return root;
+    }
+
+    private static void BuildRoom(Transform root, ChestPanel room, EconomyContent content)
+    {
+        var banner = Ui.Group(root, "ChestTitle", r => r.Place(Anchor.Top, new Vector2(0f, -170f), new Vector2(860f, 190f)));
         Ui.Box(banner.Transform, "Ribbon", Palette.Orange.Edge, r => r.Stretch(), cornerRadius: 44f);
         Ui.Box(banner.Transform, "Face", Palette.Orange.Face, r => r.Stretch(12f), cornerRadius: 36f);
         Ui.Label(banner.Transform, "Title", "CHEST ROOM", 100f, r => r.Stretch(), Palette.Gold);
-        Ui.Label(root.Transform, "Hint", "EACH KEY OPENS ONE CHEST", 52f, r => r.Place(Anchor.Top, new Vector2(0f, -330f), new Vector2(900f, 70f)));
-
-        room.coinText = Widgets.CoinCounter(root.Transform, "ChestCoins", r => r.Place(Anchor.TopRight, new Vector2(-24f, -20f), new Vector2(290f, 96f)), 96f);
+        Ui.Label(root, "Hint", "EACH KEY OPENS ONE CHEST", 52f, r => r.Place(Anchor.Top, new Vector2(0f, -368f), new Vector2(900f, 70f)));
         var counter = room.coinText.Transform.Parent!.Find("CoinIcon")!.GameObject;
         counter.AddComponent<Animator>().Controller = ScreenAnimations.CollectableScale();
         room.spreadTarget = counter;
@@ -47,18 +55,17 @@ internal static class ChestScreen
             new(ChestUI.PrizeType.Normal, PrizeTemplate(ChestUI.PrizeType.Normal, content, counter)),
             new(ChestUI.PrizeType.Best, PrizeTemplate(ChestUI.PrizeType.Best, content, counter)),
         };
-        for (var i = 0; i < Columns * Rows; i++) room.chests.Add(BuildChest(root.Transform, room, i, prizes));
+        for (var i = 0; i < Columns * Rows; i++) room.chests.Add(BuildChest(root, room, i, prizes));
 
-        BuildKeys(root.Transform, room);
-        BuildOffers(root.Transform, room, content.Chests.KeyPrice);
-        return root;
+        BuildKeys(root, room);
+        BuildOffers(root, room, content.Chests.KeyPrice);
     }
 
     private static ChestUI BuildChest(Transform root, ChestPanel room, int index, List<ChestUI.PrizePiece> prizes)
     {
         var column = index % Columns - 1;
         var row = index / Columns;
-        var at = new Vector2(column * (Cell.X + 30f), GridTop - row * (Cell.Y + 24f));
+        var at = new Vector2(column * (Cell.X + 30f), GridTop - row * (Cell.Y + 14f));
         var slot = Ui.Box(root, "Chest" + index, Palette.Track, r => r.Place(Anchor.Center, at, Cell), cornerRadius: 40f);
         // Locked chests dim only a little: the prizes shown in them stay readable.
         var button = slot.GameObject.AddComponent<Button>().OnClick(() => room.ChooseChest(index));
@@ -95,7 +102,7 @@ internal static class ChestScreen
 
     private static void BuildKeys(Transform root, ChestPanel room)
     {
-        var container = Ui.Group(root, "KeysContainer", r => r.Place(Anchor.Bottom, new Vector2(0f, 420f), new Vector2(640f, 180f)));
+        var container = Ui.Group(root, "KeysContainer", r => r.Place(Anchor.Bottom, new Vector2(0f, 400f), new Vector2(640f, 180f)));
         container.AddComponent<CanvasGroup>();
         room.keysContainer = container;
         for (var i = 0; i < BossReward.KeysPerSet; i++)
@@ -113,7 +120,7 @@ internal static class ChestScreen
 
     private static void BuildOffers(Transform root, ChestPanel room, int price)
     {
-        var more = Ui.Button(root, "AdditionalKeyButton", "", Palette.Green, r => r.Place(Anchor.Bottom, new Vector2(0f, 400f), new Vector2(760f, 210f)));
+        var more = Ui.Button(root, "AdditionalKeyButton", "", Palette.Green, r => r.Place(Anchor.Bottom, new Vector2(0f, 390f), new Vector2(760f, 210f)));
         var face = more.Transform.Find("Face")!;
         var key = Ui.Box(face, "KeyIcon", Color.White, r => r.Place(Anchor.Center, new Vector2(-285f, 0f), new Vector2(130f, 130f)));
         key.Sprite = "key";

@@ -28,10 +28,11 @@ internal static class HudEconomy
         panel.currentLevelText = LevelDot(progress.Transform, "CurrentLevel", -170f, Palette.Orange.Face);
         panel.nextLevelText = LevelDot(progress.Transform, "NextLevel", 170f, Palette.Blue.Edge);
 
-        Widgets.BonusTag(root, r => r.Place(Anchor.Top, new Vector2(320f, -215f), new Vector2(200f, 56f)), 30f);
+        // Under the pause button, in two rows: the level bar and the hints below it keep their room.
+        Widgets.BonusTag(root, r => r.Place(Anchor.TopRight, new Vector2(-20f, -200f), new Vector2(300f, 112f)), Ui.SmallText);
 
         var tip = Widgets.Tag(root, "Tip", "DRAG TO AIM  -  HOLD TO CHARGE  -  LIFT TO FIRE", Palette.Track,
-            r => r.Place(Anchor.Top, HudHints.TipPosition, HudHints.TipSize), HudHints.TipFontSize);
+            HudHints.PlaceTip, HudHints.TipFontSize);
         HudHints.HideDuringCloseUps(tip.GameObject, game);
         panel.tip = tip.GameObject;
 

@@ -2,21 +2,35 @@ using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Presentation;
 using Barrage.Platform.Scenes;
+using Barrage.Platform.UI;
 
 namespace Barrage.Game.Authoring.Screens;
 
 /// <summary>
-/// Where the HUD's hints sit: high on the screen under the level bar, hung from the top edge, so
-/// they never lie over the mortar and its crew at the bottom of the aiming view at any window shape.
+/// Where the HUD's hints sit. On a portrait window: high on the screen under the level bar, hung
+/// from the top edge, clear of the mortar and its crew at the bottom of the aiming view. On a
+/// landscape window that spot is the far field where the enemies come from, so the hints stand at
+/// the left edge instead, over the empty flank at mid height.
 /// </summary>
 internal static class HudHints
 {
-    public static readonly Vector2 TipPosition = new(0f, -300f);
-    public static readonly Vector2 TipSize = new(1000f, 96f);
-    public const float TipFontSize = 40f;
+    public const float TipFontSize = Ui.SmallText;
+
+    private static readonly Vector2 TipSize = new(1000f, 130f);
+    // Narrow enough that the tip breaks at its dashes into three short lines.
+    private static readonly Vector2 SideSize = new(420f, 190f);
+    private static readonly Vector2 CallSize = new(900f, 120f);
+    private static readonly Vector2 SideCallSize = new(660f, 120f);
+
+    /// <summary>The one-line tip on a plate.</summary>
+    public static void PlaceTip(UiRect r) => Place(r,
+        new(Anchor.Top, new Vector2(0f, -320f), TipSize),
+        new(Anchor.Left, new Vector2(40f, 190f), SideSize));
 
     /// <summary>The big "hold" and "release" calls, just under the tip.</summary>
-    public static readonly Vector2 CallPosition = new(0f, -420f);
+    public static void PlaceCall(UiRect r) => Place(r,
+        new(Anchor.Top, new Vector2(0f, -462f), CallSize),
+        new(Anchor.Left, new Vector2(40f, 20f), SideCallSize));
 
     /// <summary>Keeps the hint faded out while the view is in a close-up.</summary>
     public static void HideDuringCloseUps(GameObject hint, GameManager game) =>
@@ -25,4 +39,10 @@ internal static class HudHints
             h.cameraController = game.GetComponent<CameraController>()!;
             h.hud = game;
         });
+
+    private static void Place(UiRect r, OrientationLayout.Placement portrait, OrientationLayout.Placement landscape)
+    {
+        r.Place(portrait.Anchor, portrait.Position, portrait.Size);
+        Ui.Orient(r, portrait, landscape);
+    }
 }

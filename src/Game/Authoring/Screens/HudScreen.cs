@@ -19,7 +19,7 @@ internal sealed record HudScreen(
 {
     // Tucked into the bottom-right corner, under the far right gunner post that stands just above
     // it in the portrait view; small enough that its pulse stays clear of the post too.
-    private static readonly Vector2 BomberButtonSize = new(170f, 170f);
+    private static readonly Vector2 BomberButtonSize = new(220f, 220f);
     private static readonly Vector2 BomberButtonPosition = new(-24f, 20f);
 
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
@@ -55,7 +55,7 @@ internal sealed record HudScreen(
     {
         var background = Ui.Box(hud, "ReloadBackground", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(560f, 70f)), cornerRadius: 35f);
         var fill = Ui.Fill(background.Transform, "ReloadImage", Palette.Gold, r => r.Stretch(10f), FillMethod.Horizontal, cornerRadius: 25f);
-        Ui.Label(background.Transform, "ReloadLabel", "RELOADING", 40f, r => r.Stretch());
+        Ui.Label(background.Transform, "ReloadLabel", "RELOADING", Ui.SmallText, r => r.Stretch());
         background.GameObject.SetActive(false);
         return (background.GameObject, fill);
     }
@@ -71,7 +71,7 @@ internal sealed record HudScreen(
         var meter = Ui.Fill(rim.Transform, "BomberSlider", Palette.Gold, r => r.Stretch(), FillMethod.Radial360, cornerRadius: radius);
         meter.Sprite = "circle"; // a round sweep, not a square wedge around the round button
         var icon = Ui.Box(rim.Transform, "Icon", Palette.Orange.Face, r => r.Stretch(16f), cornerRadius: radius - 16f);
-        Ui.Label(icon.Transform, "Label", "AIR\nSTRIKE", 36f, r => r.Stretch());
+        Ui.Label(icon.Transform, "Label", "AIR\nSTRIKE", Ui.SmallText, r => r.Stretch(4f));
         rim.GameObject.AddComponent<Button>();
         rim.GameObject.AddComponent<Animator>().Controller = new AnimatorController()
             .State("Idle")
@@ -87,9 +87,9 @@ internal sealed record HudScreen(
     /// </summary>
     private static Animator BuildAirStrikeReminder(Transform button)
     {
-        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(170f, 64f)), cornerRadius: 32f);
+        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(210f, 70f)), cornerRadius: 35f);
         tag.RaycastTarget = false;
-        Ui.Label(tag.Transform, "Label", "RANK 2", 36f, r => r.Stretch());
+        Ui.Label(tag.Transform, "Label", "RANK 2", Ui.SmallText, r => r.Stretch());
         var animator = tag.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController()
             .State("Bob", new Clip(loop: true, ease: Ease.Smooth).Scale("", (0f, 1f), (0.5f, 1.08f), (1f, 1f)));

@@ -17,6 +17,24 @@ internal static class LevelCompleteScreen
 {
     private const float CoinSize = 96f;
 
+    // A landscape window is 1520 units high instead of 1920: the same column, packed tighter.
+    private static readonly OrientationLayout.Placement[] Banner =
+        [new(Anchor.Top, new Vector2(0f, -160f), new Vector2(1000f, 230f)), new(Anchor.Top, new Vector2(0f, -40f), new Vector2(1000f, 210f))];
+    private static readonly OrientationLayout.Placement[] Experience =
+        [new(Anchor.Center, new Vector2(0f, 300f), new Vector2(900f, 420f)), new(Anchor.Center, new Vector2(0f, 250f), new Vector2(900f, 420f))];
+    private static readonly OrientationLayout.Placement[] Reward =
+        [new(Anchor.Center, new Vector2(0f, -120f), new Vector2(700f, 260f)), new(Anchor.Center, new Vector2(0f, -140f), new Vector2(700f, 240f))];
+    private static readonly OrientationLayout.Placement[] Collect =
+        [new(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 220f)), new(Anchor.Bottom, new Vector2(0f, 110f), new Vector2(600f, 200f))];
+    private static readonly OrientationLayout.Placement[] ChestRoomNext =
+        [new(Anchor.Bottom, new Vector2(0f, 590f), new Vector2(860f, 100f)), new(Anchor.Bottom, new Vector2(0f, 350f), new Vector2(860f, 90f))];
+
+    private static Action<UiRect> Oriented(OrientationLayout.Placement[] place) => r =>
+    {
+        r.Place(place[0].Anchor, place[0].Position, place[0].Size);
+        Ui.Orient(r, place[0], place[1]);
+    };
+
     public static GameObject Build(Transform canvas, GameManager game, EconomyContent content)
     {
         var root = Ui.Panel(canvas, "LevelCompletePanel", active: false);
@@ -29,7 +47,7 @@ internal static class LevelCompleteScreen
             s.xp = game.GetComponent<XpManager>()!;
         });
 
-        var banner = Ui.Group(root.Transform, "LevelCompleteText", r => r.Place(Anchor.Top, new Vector2(0f, -160f), new Vector2(1000f, 230f)));
+        var banner = Ui.Group(root.Transform, "LevelCompleteText", Oriented(Banner));
         Ui.Box(banner.Transform, "Ribbon", Palette.Blue.Edge, r => r.Stretch(), cornerRadius: 50f);
         Ui.Box(banner.Transform, "Face", Palette.Blue.Face, r => r.Stretch(12f), cornerRadius: 42f);
         Ui.Label(banner.Transform, "Title", "LEVEL COMPLETE!", 110f, r => r.Stretch(), Palette.Gold);
@@ -43,7 +61,7 @@ internal static class LevelCompleteScreen
 
         BuildXpBar(root.Transform, game.GetComponent<XpManager>()!, content.Xp);
 
-        var reward = Ui.Group(root.Transform, "LevelCollectable", r => r.Place(Anchor.Center, new Vector2(0f, -120f), new Vector2(700f, 260f)));
+        var reward = Ui.Group(root.Transform, "LevelCollectable", Oriented(Reward));
         Ui.Box(reward.Transform, "Plate", Palette.Track, r => r.Stretch(), cornerRadius: 60f);
         var coin = Widgets.Coin(reward.Transform, "RewardCoin", r => r.Place(Anchor.Center, new Vector2(-190f, 0f), new Vector2(180f, 180f)));
         screen.levelCoinText = Ui.Label(reward.Transform, "LevelCoinText", "+0", 130f, r => r.Place(Anchor.Center, new Vector2(110f, 0f), new Vector2(420f, 200f)), Palette.Gold);
@@ -60,10 +78,10 @@ internal static class LevelCompleteScreen
         screen.spreadCollectable = spread;
 
         var collect = Ui.Button(root.Transform, "CollectButton", "COLLECT", Palette.Green,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 330f), new Vector2(620f, 220f)), fontSize: 110f);
+            Oriented(Collect), fontSize: 110f);
         collect.OnClick(screen.Earn);
         var chestRoom = Widgets.Tag(root.Transform, "ChestRoomText", "BOSS BEATEN: CHEST ROOM NEXT!", Palette.Red.Face,
-            r => r.Place(Anchor.Bottom, new Vector2(0f, 590f), new Vector2(860f, 100f)), 52f).GameObject;
+            Oriented(ChestRoomNext), 52f).GameObject;
         chestRoom.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.06f);
         chestRoom.SetActive(false);
         screen.chestRoomText = chestRoom;
@@ -75,7 +93,7 @@ internal static class LevelCompleteScreen
     private static void BuildXpBar(Transform root, XpManager xp, XpTuning tuning)
     {
         xp.Configure(tuning);
-        var holder = Ui.Group(root, "Experience", r => r.Place(Anchor.Center, new Vector2(0f, 300f), new Vector2(900f, 420f)));
+        var holder = Ui.Group(root, "Experience", Oriented(Experience));
         var ranks = RankBadges.Build(holder.Transform, "RankBadge", r => r.Place(Anchor.Top, new Vector2(0f, -10f), new Vector2(200f, 200f)), 200f);
         ranks.GameObject.AddComponent<Animator>().Controller = ScreenAnimations.Upgraded();
         xp.rankSystem = ranks;
@@ -88,7 +106,7 @@ internal static class LevelCompleteScreen
         xp.text = Ui.Label(track.Transform, "XpText", "0", 56f, r => r.Stretch());
         Ui.Label(holder.Transform, "XpLabel", "XP", 48f, r => r.Place(Anchor.Bottom, new Vector2(-460f, 60f), new Vector2(90f, 90f)));
         // What the count climbs to, at the bar's end, so the number reads as progress toward the next rank.
-        Ui.Label(track.Transform, "XpGoal", "/ " + tuning.MaxXp.ToString(System.Globalization.CultureInfo.InvariantCulture), 40f,
+        Ui.Label(track.Transform, "XpGoal", "/ " + tuning.MaxXp.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.SmallText,
             r => r.Place(new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 90f), Anchor.Center));
 
         var rankUp = Widgets.Tag(holder.Transform, "RankUp", "RANK UP!", Palette.Red.Face, r => r.Place(Anchor.Top, new Vector2(260f, -60f), new Vector2(260f, 80f)), 48f).GameObject;

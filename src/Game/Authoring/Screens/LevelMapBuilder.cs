@@ -17,6 +17,9 @@ internal static class LevelMapBuilder
     private const float MarkerSize = 190f;
     private const float RowStart = 170f;
     private const float MarkerPitch = 290f;
+    private const float HeaderHeight = 160f;
+    private const float BadgeOffset = 128f;
+    private const float BadgeHeight = 66f;
 
     private static readonly Color Current = Palette.Gold;
     private static readonly Color Beaten = Color.FromHex("#3CCB5A");
@@ -41,13 +44,26 @@ internal static class LevelMapBuilder
         page.SetActive(false);
         Ui.Box(page.Transform, "Backdrop", Color.FromHex("#2B6E4F"), r => r.Stretch());
 
-        var strip = Ui.Group(page.Transform, "Strip", r => r.Place(Anchor.Bottom, Vector2.Zero,
+        // One row of markers with its badges, under the environments header: a landscape window
+        // is too low for it, so there the view shrinks until the row fits.
+        var view = Ui.Group(page.Transform, "View", r =>
+        {
+            r.Stretch();
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.SizeDelta = new Vector2(0f, -HeaderHeight);
+        });
+        view.AddComponent<ScaleToFit>(f =>
+        {
+            f.contentHeight = RowStart + (LevelMapNumbering.PerRow - 1) * MarkerPitch + BadgeOffset + BadgeHeight / 2 + 20f;
+            f.reservedHeight = HeaderHeight;
+        });
+        var strip = Ui.Group(view.Transform, "Strip", r => r.Place(Anchor.Bottom, Vector2.Zero,
             new Vector2(1080f, LevelMapNumbering.RowPitch * Markers / LevelMapNumbering.PerRow), Anchor.Bottom));
         strip.AddComponent<Game.Screens.Levels>();
         for (var i = 0; i < Markers; i++) Marker(strip.Transform, i);
         page.AddComponent<MapTab>().map = strip.GetComponent<UiRect>()!;
 
-        var header = Ui.Box(page.Transform, "Environments", Palette.Track, Ui.Band(top: true, 160f));
+        var header = Ui.Box(page.Transform, "Environments", Palette.Track, Ui.Band(top: true, HeaderHeight));
         for (var i = 0; i < Environments.Length; i++) EnvironmentBadge(header.Transform, i);
         return page;
     }
@@ -72,10 +88,10 @@ internal static class LevelMapBuilder
         var text = Ui.Label(marker.Transform, "Number", "", 64f, r => r.Stretch());
         var ui = marker.GameObject.AddComponent<LevelPositionUI>();
         ui.levelText = text;
-        ui.current = Badge(marker.Transform, "Current", "YOU ARE HERE", Palette.Red.Face, new Vector2(0f, 125f), 300f);
-        ui.beaten = Badge(marker.Transform, "Beaten", "WON", Palette.Green.Edge, new Vector2(0f, -125f), 130f);
-        ui.boss = Badge(marker.Transform, "Boss", "BOSS", Palette.Red.Edge, new Vector2(0f, -125f), 150f);
-        ui.locked = Badge(marker.Transform, "Locked", "LOCKED", Palette.Ink, new Vector2(0f, -125f), 170f);
+        ui.current = Badge(marker.Transform, "Current", "YOU ARE HERE", Palette.Red.Face, new Vector2(0f, BadgeOffset), 380f);
+        ui.beaten = Badge(marker.Transform, "Beaten", "WON", Palette.Green.Edge, new Vector2(0f, -BadgeOffset), 150f);
+        ui.boss = Badge(marker.Transform, "Boss", "BOSS", Palette.Red.Edge, new Vector2(0f, -BadgeOffset), 170f);
+        ui.locked = Badge(marker.Transform, "Locked", "LOCKED", Palette.Ink, new Vector2(0f, -BadgeOffset), 220f);
         ui.currentColor = Current;
         // A locked level takes the "beaten" colour and a beaten one the "locked" colour: the names are the game's own.
         ui.beatenColor = Locked;
@@ -84,7 +100,7 @@ internal static class LevelMapBuilder
 
     private static GameObject Badge(Transform marker, string name, string text, Color color, Vector2 offset, float width)
     {
-        var badge = Widgets.Tag(marker, name, text, color, r => r.Place(Anchor.Center, offset, new Vector2(width, 62f)), 36f).GameObject;
+        var badge = Widgets.Tag(marker, name, text, color, r => r.Place(Anchor.Center, offset, new Vector2(width, BadgeHeight))).GameObject;
         badge.SetActive(false);
         return badge;
     }
@@ -105,7 +121,7 @@ internal static class LevelMapBuilder
         var x = (index - 1.5f) * 250f;
         var badge = Ui.Box(header, $"Env_{name}", Color.White, r => r.Place(Anchor.Center, new Vector2(x, 0f), new Vector2(230f, 110f)), cornerRadius: 30f);
         badge.RaycastTarget = false;
-        Ui.Label(badge.Transform, "Name", name, 46f, r => r.Stretch());
+        Ui.Label(badge.Transform, "Name", name, Ui.SmallText, r => r.Stretch(6f));
         var ui = badge.GameObject.AddComponent<MaxLevelUi>();
         ui.environmentType = type;
         ui.currentColor = color;

@@ -18,9 +18,10 @@ namespace Barrage.Game.Authoring.Screens;
 internal static class ShopBuilder
 {
     public const float BarHeight = 210f;
-    public const float PagesTop = 800f;
+    public const float PagesTop = 860f;
     public const int MapTab = 3;
-    public static readonly Vector2 CardSize = new(500f, 270f);
+    public static readonly Vector2 CardSize = new(500f, 300f);
+    private static readonly float PlateWidth = 2 * CardSize.X + 36f;
 
     private static readonly (string Name, int CamState, bool ChangeCam, string Sprite)[] TabLayouts =
     [
@@ -70,7 +71,8 @@ internal static class ShopBuilder
     {
         var root = Ui.Group(pages, $"Page{page}", r => r.Stretch());
         root.SetActive(false);
-        Ui.Box(root.Transform, "Plate", Palette.Track, Ui.Band(top: false, PagesTop - BarHeight, BarHeight));
+        // Behind the cards only: beside them on a landscape window stand the skins and the play button.
+        Ui.Box(root.Transform, "Plate", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, BarHeight), new Vector2(PlateWidth, PagesTop - BarHeight)), cornerRadius: 40f);
         var group = Ui.Group(root.Transform, "Upgardes", r => r.Stretch());
         group.AddComponent<Upgardes>();
         var offers = content.Shop.Where(o => o.Tab == page).ToArray();
@@ -110,28 +112,29 @@ internal static class ShopBuilder
         var activeFrame = Ui.Box(body.Transform, "ActiveFrame", Palette.Green.Face, r => r.Stretch(), cornerRadius: 40f).GameObject;
         frame.SetActive(false);
         var face = Ui.Box(body.Transform, "Face", Palette.Card, r => r.Stretch(12f), cornerRadius: 30f);
-        Ui.Label(face.Transform, "Title", offer.Title, 58f, r => r.Place(Anchor.Top, new Vector2(0f, -22f), new Vector2(460f, 64f)), Palette.Orange.Face);
-        var line = Ui.Label(face.Transform, "Line", offer.Line, 32f, r => r.Place(Anchor.Top, new Vector2(0f, -90f), new Vector2(470f, 46f)), Palette.Ink);
+        // Title on top (left of the BUY mark), the line in up to two rows under it, then picture, price and level side by side.
+        Ui.Label(face.Transform, "Title", offer.Title, 58f, r => r.Place(Anchor.Top, new Vector2(-44f, -14f), new Vector2(340f, 66f)), Palette.Orange.Face);
+        var line = Ui.Label(face.Transform, "Line", offer.Line, Ui.SmallText, r => r.Place(Anchor.Top, new Vector2(0f, -82f), new Vector2(450f, 112f)), Palette.Ink);
         line.Outline = Palette.Card;
-        var pricePill = Ui.Box(face.Transform, "Price", Palette.Ink, r => r.Place(Anchor.Bottom, new Vector2(0f, 16f), new Vector2(300f, 80f)), cornerRadius: 40f);
+        var pricePill = Ui.Box(face.Transform, "Price", Palette.Ink, r => r.Place(Vector2.Zero, new Vector2(82f, 12f), new Vector2(220f, 72f), Vector2.Zero), cornerRadius: 36f);
         pricePill.RaycastTarget = false;
-        Widgets.Coin(pricePill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(62f, 62f), Anchor.Center));
-        var picture = Ui.Box(face.Transform, "Picture", Color.White, r => r.Place(Vector2.Zero, new Vector2(12f, 20f), new Vector2(70f, 70f), Vector2.Zero));
+        Widgets.Coin(pricePill.Transform, "CoinIcon", r => r.Place(new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(56f, 56f), Anchor.Center));
+        var picture = Ui.Box(face.Transform, "Picture", Color.White, r => r.Place(Vector2.Zero, new Vector2(10f, 14f), new Vector2(66f, 66f), Vector2.Zero));
         picture.Sprite = SpriteOf(offer.Type);
         picture.RaycastTarget = false;
-        var levelTag = Ui.Box(face.Transform, "LevelTag", Palette.Blue.Edge, r => r.Place(Anchor.TopRight, new Vector2(-10f, -10f), new Vector2(120f, 48f)), cornerRadius: 24f);
+        var levelTag = Ui.Box(face.Transform, "LevelTag", Palette.Blue.Edge, r => r.Place(Anchor.BottomRight, new Vector2(-10f, 16f), new Vector2(158f, 64f)), cornerRadius: 28f);
         levelTag.RaycastTarget = false;
         card.AddComponent<UpgradeLevelTag>(tag =>
         {
             tag.type = offer.Type;
             tag.maxLevel = offer.MaxLevel;
-            tag.text = Ui.Label(levelTag.Transform, "Level", "", 30f, r => r.Stretch());
+            tag.text = Ui.Label(levelTag.Transform, "Level", "", Ui.SmallText, r => r.Stretch(4f));
         });
         var priceText = Ui.Label(pricePill.Transform, "PriceText", offer.Price.ToString(CultureInfo.InvariantCulture), 52f,
-            r => r.Place(Anchor.Center, new Vector2(30f, 0f), new Vector2(220f, 80f)));
+            r => r.Place(Anchor.Center, new Vector2(32f, 0f), new Vector2(150f, 72f)));
         // Colour alone would not tell an affordable card from the rest: the word does.
         var buy = Widgets.Tag(face.Transform, "BuyMark", "BUY", Palette.Green.Edge,
-            r => r.Place(Anchor.TopRight, new Vector2(-8f, -8f), new Vector2(104f, 50f)), 36f).GameObject;
+            r => r.Place(Anchor.TopRight, new Vector2(-6f, -6f), new Vector2(104f, 60f)), Ui.SmallText).GameObject;
         card.AddComponent<ShowWith>(mark =>
         {
             mark.source = activeFrame;
@@ -175,8 +178,8 @@ internal static class ShopBuilder
         var picture = Ui.Box(tab.Transform, "Picture", Color.White, r => r.Place(Anchor.Top, new Vector2(0f, -14f), new Vector2(78f, 78f)));
         picture.Sprite = layout.Sprite;
         picture.RaycastTarget = false;
-        var icon = Ui.Label(tab.Transform, "Icon", layout.Name, 42f, r => r.Place(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(240f, 64f))).GameObject;
-        var lockImage = Widgets.Tag(tab.Transform, "Lock", "LOCKED", Palette.Ink, r => r.Stretch(10f), 40f).GameObject;
+        var icon = Ui.Label(tab.Transform, "Icon", layout.Name, Ui.SmallText, r => r.Place(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(240f, 64f))).GameObject;
+        var lockImage = Widgets.Tag(tab.Transform, "Lock", "LOCKED", Palette.Ink, r => r.Stretch(10f), Ui.SmallText).GameObject;
         lockImage.SetActive(false);
         var mark = Widgets.Tag(tab.Transform, "UpgradeableInd", "!", Palette.Red.Face, r => r.Place(Anchor.TopRight, new Vector2(-8f, -8f), new Vector2(64f, 64f)), 48f).GameObject;
         mark.SetActive(false);
@@ -200,7 +203,7 @@ internal static class ShopBuilder
     {
         var first = CardCentre(0, 4);
         var hand = Widgets.Tag(shop, name, "TAP: FREE UPGRADE!", Palette.Red.Face,
-            r => r.Place(Anchor.Bottom, first + new Vector2(0f, CardSize.Y / 2 + 40f), new Vector2(480f, 80f)), 42f).GameObject;
+            r => r.Place(Anchor.Bottom, first + new Vector2(0f, CardSize.Y / 2 + 40f), new Vector2(560f, 84f)), Ui.SmallText).GameObject;
         hand.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.1f);
         hand.SetActive(false);
         return hand;

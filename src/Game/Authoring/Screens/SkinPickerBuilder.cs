@@ -12,18 +12,19 @@ internal static class SkinPickerBuilder
 {
     private static readonly Vector2 OptionSize = new(230f, 130f);
     private const float Gap = 16f;
-    private const float CaptionFontSize = 36f;
 
     // A landscape window is too low for the row between the title and the shop: beside the shop the
     // skins stand two by two, with room to spare even on a 4:3 window.
     private static readonly Vector2 PortraitRow = new(1000f, 190f);
-    private static readonly Vector2 LandscapeBlock = new(2 * OptionSize.X + Gap, 2 * (OptionSize.Y + Gap) + 96f);
+    private static readonly Vector2 LandscapeBlock = new(2 * OptionSize.X + Gap, 2 * (OptionSize.Y + Gap) + CaptionBlockHeight);
+    private const float CaptionLineHeight = 56f;
+    private const float CaptionBlockHeight = 2 * CaptionLineHeight;
 
     /// <summary>The picker at <paramref name="portraitPosition"/> under the top edge on a portrait screen, beside the shop on the left on a landscape one.</summary>
     public static void Build(Transform parent, Vector2 portraitPosition)
     {
         var row = Ui.Group(parent, "SkinPicker", r => r.Place(Anchor.Top, portraitPosition, PortraitRow));
-        Orient(row.GetComponent<UiRect>()!, new(Anchor.Top, portraitPosition, PortraitRow), new(Anchor.Left, new Vector2(Gap, 0f), LandscapeBlock));
+        Ui.Orient(row.GetComponent<UiRect>()!, new(Anchor.Top, portraitPosition, PortraitRow), new(Anchor.Left, new Vector2(Gap, 0f), LandscapeBlock));
         var skins = GameContent.Shipped.Skins.Create();
         var pitch = OptionSize + new Vector2(Gap);
         for (var i = 0; i < skins.Count; i++)
@@ -31,19 +32,12 @@ internal static class SkinPickerBuilder
             var inRow = new Vector2((i - (skins.Count - 1) / 2f) * pitch.X, 0f);
             var inBlock = new Vector2((i % 2 - 0.5f) * pitch.X, -(i / 2) * pitch.Y);
             var option = Option(row.Transform, i, skins[i], r => r.Place(Anchor.Top, inRow, OptionSize));
-            Orient(option, new(Anchor.Top, inRow, OptionSize), new(Anchor.Top, inBlock, OptionSize));
+            Ui.Orient(option, new(Anchor.Top, inRow, OptionSize), new(Anchor.Top, inBlock, OptionSize));
         }
-        var caption = Ui.Label(row.Transform, "Caption", "SKINS: WIN LOCKED ONES IN THE CHEST ROOM", CaptionFontSize,
-            r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(PortraitRow.X, 48f)));
-        Orient(caption.Rect, new(Anchor.Bottom, Vector2.Zero, new Vector2(PortraitRow.X, 48f)), new(Anchor.Bottom, Vector2.Zero, new Vector2(LandscapeBlock.X, 96f)));
+        var caption = Ui.Label(row.Transform, "Caption", "WIN SKINS IN THE CHEST ROOM", Ui.SmallText,
+            r => r.Place(Anchor.Bottom, Vector2.Zero, new Vector2(PortraitRow.X, CaptionLineHeight)));
+        Ui.Orient(caption.Rect, new(Anchor.Bottom, Vector2.Zero, new Vector2(PortraitRow.X, CaptionLineHeight)), new(Anchor.Bottom, Vector2.Zero, new Vector2(LandscapeBlock.X, CaptionBlockHeight)));
     }
-
-    private static void Orient(UiRect rect, OrientationLayout.Placement portrait, OrientationLayout.Placement landscape) =>
-        rect.GameObject.AddComponent<OrientationLayout>(l =>
-        {
-            l.portrait = portrait;
-            l.landscape = landscape;
-        });
 
     private static UiRect Option(Transform row, int index, SkinData skin, Action<UiRect> place)
     {

@@ -57,7 +57,7 @@ internal static class Widgets
     });
 
     /// <summary>A small rounded label on a coloured plate.</summary>
-    public static Image Tag(Transform parent, string name, string text, Color color, Action<UiRect> place, float fontSize = 40f)
+    public static Image Tag(Transform parent, string name, string text, Color color, Action<UiRect> place, float fontSize = Ui.SmallText)
     {
         var plate = Ui.Box(parent, name, color, place, cornerRadius: 24f);
         plate.RaycastTarget = false;

@@ -15,6 +15,9 @@ public sealed class FloatingLabel : Component
     private static readonly Vector2 Offscreen = new(-10000f, -10000f);
 
     public float riseSpeed = 1.5f;
+
+    /// <summary>Canvas units the label stands off the point, set by a <see cref="FloatingLabelSpread"/> to keep labels apart.</summary>
+    public Vector2 nudge;
     private UiRect rect = null!;
 
     protected override void OnCreate() => rect = GetComponent<UiRect>()!;
@@ -24,13 +27,16 @@ public sealed class FloatingLabel : Component
         if (Transform.Parent is { } anchor) anchor.Position += Vector3.UnitY * (riseSpeed * Time.DeltaTime);
     }
 
-    protected override void OnLateUpdate()
+    protected override void OnLateUpdate() => Place();
+
+    /// <summary>Puts the label where its point is seen now, off by the nudge.</summary>
+    public void Place()
     {
         if (Transform.Parent is not { } anchor || Camera.Main(Scene) is not { } camera) return;
         var input = Engine.Input;
         var screen = ScreenPoint(camera, anchor.Position, input.ScreenWidth, input.ScreenHeight);
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = screen is { } pixel ? Scene.GetSystem<UiSystem>().Scaler.ScreenToCanvas(pixel) : Offscreen;
+        rect.AnchoredPosition = screen is { } pixel ? Scene.GetSystem<UiSystem>().Scaler.ScreenToCanvas(pixel) + nudge : Offscreen;
     }
 
     /// <summary>The screen pixel (origin bottom-left) where a world point is seen, or null when it is behind the camera.</summary>
