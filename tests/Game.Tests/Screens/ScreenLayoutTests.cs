@@ -1,4 +1,4 @@
-using Barrage.Game.Tests.Flow;
+using Barrage.Testing;
 using Barrage.Platform.UI;
 
 namespace Barrage.Game.Tests.Screens;
