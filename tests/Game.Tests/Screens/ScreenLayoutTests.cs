@@ -21,13 +21,7 @@ public sealed class ScreenLayoutTests
         h.Input.ScreenWidth = width;
         h.Input.ScreenHeight = height;
         PlayScene.Play(h);
-        var hud = h.Scene.FindIncludingInactive("HUDPanel")!.Transform;
-        var shown = Pieces.Select(name => hud.FindDeep(name)!.GameObject).ToList();
-        foreach (var piece in shown) piece.SetActive(true);
-        h.Frame();
-
-        var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
-        LayoutChecks.AssertApart([.. shown.Select(p => (p.Name, p.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
+        AssertShownApart(h, "HUDPanel", Pieces, width, height);
     }
 
     [Theory]
@@ -39,13 +33,7 @@ public sealed class ScreenLayoutTests
         h.Input.ScreenWidth = width;
         h.Input.ScreenHeight = height;
         ScreenScene.Win(h);
-        var panel = h.Scene.FindIncludingInactive("LevelCompletePanel")!.Transform;
-        var shown = CompletePieces.Select(name => panel.FindDeep(name)!.GameObject).ToList();
-        foreach (var piece in shown) piece.SetActive(true);
-        h.Frame();
-
-        var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
-        LayoutChecks.AssertApart([.. shown.Select(p => (p.Name, p.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
+        AssertShownApart(h, "LevelCompletePanel", CompletePieces, width, height);
     }
 
     [Theory]
@@ -66,5 +54,17 @@ public sealed class ScreenLayoutTests
 
         var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
         LayoutChecks.AssertApart([.. names.Select(n => (n, panel.FindDeep(n)!.GameObject.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
+    }
+
+    // Turns every named piece on at once, as the busiest moment would show them, and checks none overlaps another.
+    private static void AssertShownApart(Harness h, string panelName, string[] pieces, int width, int height)
+    {
+        var panel = h.Scene.FindIncludingInactive(panelName)!.Transform;
+        var shown = pieces.Select(name => panel.FindDeep(name)!.GameObject).ToList();
+        foreach (var piece in shown) piece.SetActive(true);
+        h.Frame();
+
+        var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
+        LayoutChecks.AssertApart([.. shown.Select(p => (p.Name, p.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
     }
 }
