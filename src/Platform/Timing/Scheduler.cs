@@ -42,6 +42,20 @@ public sealed class Scheduler
         return handle;
     }
 
+    /// <summary>
+    /// The sequence "wait <paramref name="seconds"/>, then <paramref name="then"/>" without an iterator:
+    /// it stops, resumes and fails exactly as that sequence would, for the short waits made by the
+    /// hundred every second (hit flashes, bullet lifetimes, volleys).
+    /// </summary>
+    public SequenceHandle StartAfter(object? owner, string name, float seconds, Action then)
+    {
+        var entry = Take(owner, name);
+        entry.Then = then;
+        WaitFor(entry, seconds);
+        Track(entry);
+        return new SequenceHandle(entry);
+    }
+
     public void Call(object? owner, string name, Action operation, float delay)
     {
         var entry = Take(owner, name);
@@ -141,8 +155,22 @@ public sealed class Scheduler
         _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
+    private void WaitFor(Entry entry, float seconds)
+    {
+        entry.ResumeAt = _now() + Math.Max(0f, seconds);
+        entry.ResumeFrame = _frame() + 1;
+    }
+
     private void Advance(Entry entry)
     {
+        if (entry.Then is { } then)
+        {
+            entry.Then = null;
+            try { then(); }
+            catch (Exception e) { _onError(entry.Owner, entry.Name, e); }
+            entry.IsRunning = false;
+            return;
+        }
         while (entry.IsRunning && entry.Routine is { } routine)
         {
             bool moved;
@@ -165,8 +193,7 @@ public sealed class Scheduler
                     entry.Routine = nested;
                     continue;
                 case Wait.SecondsWait seconds:
-                    entry.ResumeAt = _now() + Math.Max(0f, seconds.Duration);
-                    entry.ResumeFrame = _frame() + 1;
+                    WaitFor(entry, seconds.Duration);
                     return;
                 default: // Wait.NextFrame, null or anything else waits one frame
                     entry.ResumeAt = 0;
@@ -195,6 +222,7 @@ public sealed class Scheduler
         entry.Routine = null;
         entry.Callers?.Clear();
         entry.Operation = null;
+        entry.Then = null;
         _spare.Push(entry);
     }
 
@@ -213,6 +241,9 @@ public sealed class Scheduler
         /// <summary>The routines waiting for a nested one to end; made only when a sequence nests.</summary>
         public Stack<IEnumerator>? Callers { get; set; }
         public Action? Operation { get; set; }
+
+        /// <summary>What a one-wait sequence does once its wait is over.</summary>
+        public Action? Then { get; set; }
         public double ResumeAt { get; set; }
         public long ResumeFrame { get; set; }
     }
