@@ -221,9 +221,17 @@ public sealed class Scene
     // ---- search ----
 
     /// <summary>The first active object with that name, in creation order.</summary>
-    public GameObject? Find(string name) => Alive.Find(o => o.Name == name && o.ActiveInHierarchy);
+    public GameObject? Find(string name) => Find(name, includeInactive: false);
 
-    public GameObject? FindIncludingInactive(string name) => Alive.Find(o => o.Name == name);
+    public GameObject? FindIncludingInactive(string name) => Find(name, includeInactive: true);
+
+    // A plain loop: a predicate would make a closure for the name on every search, and the bot searches every frame.
+    private GameObject? Find(string name, bool includeInactive)
+    {
+        foreach (var o in Alive)
+            if (o.Name == name && (includeInactive || o.ActiveInHierarchy)) return o;
+        return null;
+    }
 
     public List<GameObject> FindWithTag(string tag) => Alive.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
 
