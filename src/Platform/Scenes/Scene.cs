@@ -124,12 +124,15 @@ public sealed class Scene
         {
             // Reusable objects are destroyed by the dozen every second: their timers are kept here, without a closure each.
             if (target.Origin is not null) _timedDestroys.Add(new TimedDestroy(target, target.Life, Engine.Time.Now + delay, Engine.Time.FrameCount + 1));
-            else Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
+            else DestroyLater(target, delay);
             return;
         }
         target.IsDestroying = true;
         if (_pendingDestroy.Add(target)) _destroyOrder.Add(target);
     }
+
+    // Its own method: a lambda in Destroy would make its closure on every call, delayed or not.
+    private void DestroyLater(GameObject target, float delay) => Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
 
     /// <summary>Removes one component at the end of this frame.</summary>
     public void Destroy(Component component)

@@ -73,8 +73,15 @@ public sealed class Scheduler
                 entry.IsRunning = false;
     }
 
-    public bool HasCall(object owner, string name) =>
-        _owned.ContainsKey(owner) && _entries.Exists(e => e.Operation is not null && e.IsRunning && e.Owner == owner && e.Name == name);
+    // A loop, not a predicate: a lambda here would make its closure on every ask.
+    public bool HasCall(object owner, string name)
+    {
+        if (!_owned.ContainsKey(owner)) return false;
+        foreach (var e in _entries)
+            if (e.Operation is not null && e.IsRunning && e.Owner == owner && e.Name == name)
+                return true;
+        return false;
+    }
 
     /// <summary>Stops the owner's sequences (not its delayed calls): what deactivating an object does.</summary>
     public void StopOwnedSequences(object owner)
