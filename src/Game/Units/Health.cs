@@ -30,6 +30,9 @@ public sealed class Health : Component
     private MeshRenderer[] meshRenderers = [];
     private Material[]? flashedMaterials;
     private readonly Action endFlash;
+    private Action? hideGameObject;
+    // One list for every death on this thread: a death only walks its parts.
+    [ThreadStatic] private static List<Rigidbody>? fallingBodies;
 
     /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
     public event Action? Died;
@@ -80,7 +83,7 @@ public sealed class Health : Component
         foreach (var renderer in skinnedMeshRenderers) RemoveOutline(renderer);
         EnableRigidbody();
         currentHealth = 0f;
-        if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
+        if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), hideGameObject ??= HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (enemy) SceneParts.Find<IEnemyDeaths>(Scene).EnemyDied();
@@ -105,7 +108,10 @@ public sealed class Health : Component
     private void EnableRigidbody()
     {
         if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
-        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = false;
+        var bodies = fallingBodies ??= [];
+        GameObject.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var body in bodies) body.IsKinematic = false;
+        bodies.Clear();
     }
 
     private void RemoveOutline(MeshRenderer renderer)

@@ -21,6 +21,7 @@ public sealed class Scene
     private readonly List<TimedDestroy> _timedDestroys = [];
     private readonly List<SceneSystem> _systemOrder = [];
     private Component[] _iteration = new Component[64];
+    private readonly Action<object> _destroyNow;
     private bool _objectsForgotten;
 
     // Each pending list has a twin: a batch is taken by swapping, and what its hooks add waits in the other.
@@ -37,6 +38,7 @@ public sealed class Scene
         Name = name;
         BuildIndex = buildIndex;
         Scheduler = new Scheduler(() => engine.Time.Now, () => engine.Time.FrameCount, engine.ReportSequenceError);
+        _destroyNow = target => Destroy((GameObject)target);
     }
 
     public Engine Engine { get; }
@@ -131,8 +133,8 @@ public sealed class Scene
         if (_pendingDestroy.Add(target)) _destroyOrder.Add(target);
     }
 
-    // Its own method: a lambda in Destroy would make its closure on every call, delayed or not.
-    private void DestroyLater(GameObject target, float delay) => Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
+    // One delegate for every delayed destroy: a lambda in Destroy would make its closure on every call, delayed or not.
+    private void DestroyLater(GameObject target, float delay) => Scheduler.Call(null, "Destroy", _destroyNow, target, delay);
 
     /// <summary>Removes one component at the end of this frame.</summary>
     public void Destroy(Component component)

@@ -60,8 +60,17 @@ public sealed class Scheduler
     {
         var entry = Take(owner, name);
         entry.Operation = operation;
-        entry.ResumeAt = _now() + Math.Max(0f, delay);
-        entry.ResumeFrame = _frame() + 1;
+        WaitFor(entry, delay);
+        Track(entry);
+    }
+
+    /// <summary>A delayed call that hands <paramref name="state"/> to a delegate made once, instead of a closure per call.</summary>
+    public void Call(object? owner, string name, Action<object> operation, object state, float delay)
+    {
+        var entry = Take(owner, name);
+        entry.StateOperation = operation;
+        entry.State = state;
+        WaitFor(entry, delay);
         Track(entry);
     }
 
@@ -69,7 +78,7 @@ public sealed class Scheduler
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Operation is not null && entry.Owner == owner && entry.Name == name)
+            if (entry.IsCall && entry.Owner == owner && entry.Name == name)
                 entry.IsRunning = false;
     }
 
@@ -78,7 +87,7 @@ public sealed class Scheduler
     {
         if (!_owned.ContainsKey(owner)) return false;
         foreach (var e in _entries)
-            if (e.Operation is not null && e.IsRunning && e.Owner == owner && e.Name == name)
+            if (e.IsCall && e.IsRunning && e.Owner == owner && e.Name == name)
                 return true;
         return false;
     }
@@ -88,7 +97,7 @@ public sealed class Scheduler
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Operation is null && entry.Owner == owner)
+            if (!entry.IsCall && entry.Owner == owner)
                 entry.IsRunning = false;
     }
 
@@ -121,10 +130,14 @@ public sealed class Scheduler
         foreach (var entry in _due)
         {
             if (!entry.IsRunning) continue;
-            if (entry.Operation is not null)
+            if (entry.IsCall)
             {
                 entry.IsRunning = false;
-                try { entry.Operation(); }
+                try
+                {
+                    if (entry.Operation is { } operation) operation();
+                    else entry.StateOperation!(entry.State!);
+                }
                 catch (Exception e) { _onError(entry.Owner, entry.Name, e); }
             }
             else
@@ -229,6 +242,8 @@ public sealed class Scheduler
         entry.Routine = null;
         entry.Callers?.Clear();
         entry.Operation = null;
+        entry.StateOperation = null;
+        entry.State = null;
         entry.Then = null;
         _spare.Push(entry);
     }
@@ -248,6 +263,9 @@ public sealed class Scheduler
         /// <summary>The routines waiting for a nested one to end; made only when a sequence nests.</summary>
         public Stack<IEnumerator>? Callers { get; set; }
         public Action? Operation { get; set; }
+        public Action<object>? StateOperation { get; set; }
+        public object? State { get; set; }
+        public bool IsCall => Operation is not null || StateOperation is not null;
 
         /// <summary>What a one-wait sequence does once its wait is over.</summary>
         public Action? Then { get; set; }
