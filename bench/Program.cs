@@ -10,6 +10,7 @@ using BenchmarkDotNet.Running;
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
+// The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
 {
@@ -49,6 +50,11 @@ if (args is ["probe-reload", ..])
 if (args is ["probe-spawn", ..])
 {
     WaveSpawnProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 50);
+    return;
+}
+if (args is ["probe-bot", ..])
+{
+    BotFrameProbe.Run(args.Length > 1 ? float.Parse(args[1]) : 300f);
     return;
 }
 if (args is ["fingerprint-battle", ..])

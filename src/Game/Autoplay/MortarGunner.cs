@@ -41,6 +41,7 @@ internal sealed class MortarGunner(Scene scene)
     private Game.Mortar.Mortar? _charge;
     private Vector3 _startingAim;
     private AimReach? _reach;
+    private Func<Vector3, bool>? _reaches; // made once: the targets are looked over every frame
     private Vector2 _offset;
     private Vector2 _centre;
     private float _held;
@@ -52,7 +53,7 @@ internal sealed class MortarGunner(Scene scene)
     public void Decide(BotPointer pointer)
     {
         if (!Ready()) return;
-        _targets.Observe(_mortar!.mortarBarrelEnd.Position, _reach!.Reaches);
+        _targets.Observe(_mortar!.mortarBarrelEnd.Position, _reaches!);
         var manager = GameManager.Instance!;
         if (manager.gameState != GameState.Play || manager.bombAiming || _targets.Nearest is null)
         {
@@ -75,6 +76,7 @@ internal sealed class MortarGunner(Scene scene)
         if (_mortar is null || _charge is null) return false;
         _startingAim = _mortar.direction;
         _reach = new AimReach(_mortar, _startingAim);
+        _reaches = _reach.Reaches;
         return true;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Barrage.Game.Economy;
 using Barrage.Game.Units;
@@ -28,7 +27,7 @@ public sealed class Turret : Component
     private readonly Volley volley;
     public bool isPlayer;
 
-    public Turret() => volley = new Volley((seconds, then) => StartSequence(After(seconds, then)));
+    public Turret() => volley = new Volley((seconds, then) => StartAfter(nameof(volley), seconds, then));
 
     protected override void OnStart()
     {
@@ -59,11 +58,5 @@ public sealed class Turret : Component
         if (turret is null) return;
         var desired = Rotations.LookRotation(point - turret.Position, Vector3.UnitY);
         turret.Rotation = Rotations.Lerp(turret.Rotation, desired, turretTurnSpeed * Time.DeltaTime);
-    }
-
-    private static IEnumerator After(float seconds, Action then)
-    {
-        yield return Wait.Seconds(seconds);
-        then();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -24,11 +23,14 @@ public sealed class Bullet : Component
     private SequenceHandle? lifetime;
     private bool spent;
     private readonly List<Collider> _burst = [];
+    private readonly Action _remove;
+
+    public Bullet() => _remove = () => Destroy(GameObject);
 
     // Bullets are reused: each life starts unspent.
     protected override void OnCreate() => spent = false;
 
-    protected override void OnStart() => lifetime = StartSequence(DestroyBullet());
+    protected override void OnStart() => lifetime = DestroyBullet();
 
     protected override void OnTriggerEnter(Contact contact)
     {
@@ -61,9 +63,5 @@ public sealed class Bullet : Component
         Destroy(GameObject);
     }
 
-    private IEnumerator DestroyBullet()
-    {
-        yield return Wait.Seconds(Lifetime);
-        Destroy(GameObject);
-    }
+    private SequenceHandle DestroyBullet() => StartAfter(nameof(DestroyBullet), Lifetime, _remove);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Barrage.Platform.Animation;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
@@ -30,9 +29,18 @@ public sealed class Health : Component
     private MeshRenderer[] skinnedMeshRenderers = [];
     private MeshRenderer[] meshRenderers = [];
     private Material[]? flashedMaterials;
+    private readonly Action endFlash;
+    private Action? hideGameObject;
+    // One list for every death on this thread: a death only walks its parts.
+    [ThreadStatic] private static List<Rigidbody>? fallingBodies;
 
     /// <summary>Raised once, at the end of the death sequence; for looks that react to a death.</summary>
     public event Action? Died;
+
+    public Health() => endFlash = () =>
+    {
+        foreach (var material in flashedMaterials!) material.DisableKeyword(Material.EmissionKeyword);
+    };
 
     // Set up at creation rather than at the first frame: a bullet can land before the first frame.
     protected override void OnCreate()
@@ -57,7 +65,7 @@ public sealed class Health : Component
         healthBar?.SetHealthBar(maxHealth, currentHealth);
         if (currentHealth > 0f)
         {
-            StartSequence(_enableEmission());
+            _enableEmission();
             return;
         }
 
@@ -75,7 +83,7 @@ public sealed class Health : Component
         foreach (var renderer in skinnedMeshRenderers) RemoveOutline(renderer);
         EnableRigidbody();
         currentHealth = 0f;
-        if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), HideGameObject, bodyDisappearTime);
+        if (dontDestroyOnDeath) Invoke(nameof(HideGameObject), hideGameObject ??= HideGameObject, bodyDisappearTime);
         else Destroy(GameObject, bodyDisappearTime);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = false;
         if (enemy) SceneParts.Find<IEnemyDeaths>(Scene).EnemyDied();
@@ -100,7 +108,10 @@ public sealed class Health : Component
     private void EnableRigidbody()
     {
         if (GameObject.GetComponentInChildren<Animator>() is { } animator) animator.Enabled = false;
-        foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.IsKinematic = false;
+        var bodies = fallingBodies ??= [];
+        GameObject.GetComponentsInChildren(bodies, includeInactive: true);
+        foreach (var body in bodies) body.IsKinematic = false;
+        bodies.Clear();
     }
 
     private void RemoveOutline(MeshRenderer renderer)
@@ -108,12 +119,11 @@ public sealed class Health : Component
         if (renderer.GetComponent<Outline>() is { } outline) Scene.Destroy(outline);
     }
 
-    private IEnumerator _enableEmission()
+    // Each hit flashes on its own clock: a hit within the flash of another still ends 0.3 s after itself.
+    private void _enableEmission()
     {
-        var flashed = FlashedMaterials();
-        foreach (var material in flashed) material.EnableKeyword(Material.EmissionKeyword);
-        yield return Wait.Seconds(HitFlashTime);
-        foreach (var material in flashed) material.DisableKeyword(Material.EmissionKeyword);
+        foreach (var material in FlashedMaterials()) material.EnableKeyword(Material.EmissionKeyword);
+        StartAfter(nameof(_enableEmission), HitFlashTime, endFlash);
     }
 
     // The renderers' own copies, kept from hit to hit (a unit is hit again and again) while they stay on.

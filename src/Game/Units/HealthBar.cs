@@ -1,4 +1,3 @@
-using System.Collections;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.Timing;
@@ -16,6 +15,9 @@ public sealed class HealthBar : Component
     private float targetFloat = 1f;
     internal GameObject? child;
     private SequenceHandle? hideBar;
+    private readonly Action hideChild;
+
+    public HealthBar() => hideChild = () => child?.SetActive(false);
 
     public float TargetFraction => targetFloat;
 
@@ -24,14 +26,10 @@ public sealed class HealthBar : Component
         StopSequence(hideBar);
         child?.SetActive(true);
         targetFloat = 1f / max * current;
-        hideBar = StartSequence(HideBar());
+        hideBar = HideBar();
     }
 
-    private IEnumerator HideBar()
-    {
-        yield return Wait.Seconds(ShowTime);
-        child?.SetActive(false);
-    }
+    private SequenceHandle HideBar() => StartAfter(nameof(HideBar), ShowTime, hideChild);
 
     protected override void OnUpdate()
     {

@@ -10,6 +10,8 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorState> _states = [];
     private readonly List<Transition> _fromAny = [];
     private readonly Dictionary<string, List<Transition>> _fromState = [];
+    // Shared: animators ask every frame, and "[]" here would make a new list each time.
+    private static readonly Transition[] NoTransitions = [];
 
     public string? DefaultState { get; private set; }
 
@@ -40,7 +42,7 @@ public sealed class AnimatorController
     internal IReadOnlyList<Transition> AnyStateTransitions => _fromAny;
 
     internal IReadOnlyList<Transition> TransitionsFrom(string state) =>
-        _fromState.TryGetValue(state, out var list) ? list : [];
+        _fromState.TryGetValue(state, out var list) ? list : NoTransitions;
 
     private AnimatorController AddFrom(Transition transition)
     {

@@ -14,6 +14,8 @@ namespace Barrage.Platform.Animation;
 public sealed class Clip(float length = 0f, bool loop = false, Ease ease = Ease.Linear)
 {
     private readonly List<Track> _tracks = [];
+    // Kept as tracks are added: every animator reads it every frame.
+    private float _length = length;
 
     /// <summary>A clip that changes nothing and ends at once.</summary>
     public static Clip Empty => new();
@@ -21,7 +23,7 @@ public sealed class Clip(float length = 0f, bool loop = false, Ease ease = Ease.
     public bool Loop { get; } = loop;
     public Ease Ease { get; } = ease;
     public IReadOnlyList<Track> Tracks => _tracks;
-    public float Length => _tracks.Aggregate(length, (longest, t) => MathF.Max(longest, t.Duration));
+    public float Length => _length;
 
     /// <summary>Local position of a part.</summary>
     public Clip Move(string path, params (float Time, Vector3 Position)[] keys) =>
@@ -46,7 +48,9 @@ public sealed class Clip(float length = 0f, bool loop = false, Ease ease = Ease.
     private Clip Add<T>(string path, (float, T)[] keys, Func<T, T, float, T> lerp, Action<Transform, T> write)
     {
         var curve = new Curve<T>(keys, Ease, lerp);
-        _tracks.Add(new Track(path, curve.Duration, (target, time) => write(target, curve.Evaluate(time))));
+        var track = new Track(path, curve.Duration, (target, time) => write(target, curve.Evaluate(time)));
+        _tracks.Add(track);
+        _length = MathF.Max(_length, track.Duration);
         return this;
     }
 

@@ -31,6 +31,8 @@ internal sealed class OrderedSet<T> : IOrderedSet where T : class
 
     public void Add(T item)
     {
+        // Nobody may read the list (headless, nothing draws): past half holes it closes them itself, or it would only grow.
+        if (_holes > _items.Count / 2) Compact();
         if (!_slots.TryAdd(item, _items.Count)) return;
         _items.Add(item);
     }

@@ -192,7 +192,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     internal void RemoveContacts(RigidBody body)
     {
-        _arbiters.AddRange(body.Contacts);
+        foreach (var arbiter in body.Contacts) _arbiters.Add(arbiter); // AddRange would box the set and its enumerator
         foreach (var arbiter in _arbiters) _world.Remove(arbiter);
         _arbiters.Clear();
     }

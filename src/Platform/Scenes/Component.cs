@@ -175,6 +175,9 @@ public abstract class Component
     /// <summary>Starts a timed sequence; it runs to its first wait at once and the handle returns.</summary>
     public SequenceHandle StartSequence(IEnumerator routine) => Scene.Scheduler.Start(this, routine);
 
+    /// <summary>Starts the sequence "wait <paramref name="seconds"/>, then <paramref name="then"/>", with no iterator made.</summary>
+    public SequenceHandle StartAfter(string name, float seconds, Action then) => Scene.Scheduler.StartAfter(this, name, seconds, then);
+
     public void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
     public void StopAllSequences() => Scene.Scheduler.StopOwnedSequences(this);

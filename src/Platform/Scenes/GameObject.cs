@@ -187,6 +187,13 @@ public sealed class GameObject
         return result;
     }
 
+    /// <summary>The same search into a list the caller keeps (cleared first), for searches made by the hundred.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

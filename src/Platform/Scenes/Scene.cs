@@ -21,6 +21,7 @@ public sealed class Scene
     private readonly List<TimedDestroy> _timedDestroys = [];
     private readonly List<SceneSystem> _systemOrder = [];
     private Component[] _iteration = new Component[64];
+    private readonly Action<object> _destroyNow;
     private bool _objectsForgotten;
 
     // Each pending list has a twin: a batch is taken by swapping, and what its hooks add waits in the other.
@@ -37,6 +38,7 @@ public sealed class Scene
         Name = name;
         BuildIndex = buildIndex;
         Scheduler = new Scheduler(() => engine.Time.Now, () => engine.Time.FrameCount, engine.ReportSequenceError);
+        _destroyNow = target => Destroy((GameObject)target);
     }
 
     public Engine Engine { get; }
@@ -124,12 +126,15 @@ public sealed class Scene
         {
             // Reusable objects are destroyed by the dozen every second: their timers are kept here, without a closure each.
             if (target.Origin is not null) _timedDestroys.Add(new TimedDestroy(target, target.Life, Engine.Time.Now + delay, Engine.Time.FrameCount + 1));
-            else Scheduler.Call(null, "Destroy", () => Destroy(target), delay);
+            else DestroyLater(target, delay);
             return;
         }
         target.IsDestroying = true;
         if (_pendingDestroy.Add(target)) _destroyOrder.Add(target);
     }
+
+    // One delegate for every delayed destroy: a lambda in Destroy would make its closure on every call, delayed or not.
+    private void DestroyLater(GameObject target, float delay) => Scheduler.Call(null, "Destroy", _destroyNow, target, delay);
 
     /// <summary>Removes one component at the end of this frame.</summary>
     public void Destroy(Component component)
@@ -221,9 +226,17 @@ public sealed class Scene
     // ---- search ----
 
     /// <summary>The first active object with that name, in creation order.</summary>
-    public GameObject? Find(string name) => Alive.Find(o => o.Name == name && o.ActiveInHierarchy);
+    public GameObject? Find(string name) => Find(name, includeInactive: false);
 
-    public GameObject? FindIncludingInactive(string name) => Alive.Find(o => o.Name == name);
+    public GameObject? FindIncludingInactive(string name) => Find(name, includeInactive: true);
+
+    // A plain loop: a predicate would make a closure for the name on every search, and the bot searches every frame.
+    private GameObject? Find(string name, bool includeInactive)
+    {
+        foreach (var o in Alive)
+            if (o.Name == name && (includeInactive || o.ActiveInHierarchy)) return o;
+        return null;
+    }
 
     public List<GameObject> FindWithTag(string tag) => Alive.FindAll(o => o.Tag == tag && o.ActiveInHierarchy);
 

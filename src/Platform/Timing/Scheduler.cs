@@ -42,12 +42,35 @@ public sealed class Scheduler
         return handle;
     }
 
+    /// <summary>
+    /// The sequence "wait <paramref name="seconds"/>, then <paramref name="then"/>" without an iterator:
+    /// it stops, resumes and fails exactly as that sequence would, for the short waits made by the
+    /// hundred every second (hit flashes, bullet lifetimes, volleys).
+    /// </summary>
+    public SequenceHandle StartAfter(object? owner, string name, float seconds, Action then)
+    {
+        var entry = Take(owner, name);
+        entry.Then = then;
+        WaitFor(entry, seconds);
+        Track(entry);
+        return new SequenceHandle(entry);
+    }
+
     public void Call(object? owner, string name, Action operation, float delay)
     {
         var entry = Take(owner, name);
         entry.Operation = operation;
-        entry.ResumeAt = _now() + Math.Max(0f, delay);
-        entry.ResumeFrame = _frame() + 1;
+        WaitFor(entry, delay);
+        Track(entry);
+    }
+
+    /// <summary>A delayed call that hands <paramref name="state"/> to a delegate made once, instead of a closure per call.</summary>
+    public void Call(object? owner, string name, Action<object> operation, object state, float delay)
+    {
+        var entry = Take(owner, name);
+        entry.StateOperation = operation;
+        entry.State = state;
+        WaitFor(entry, delay);
         Track(entry);
     }
 
@@ -55,19 +78,26 @@ public sealed class Scheduler
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Operation is not null && entry.Owner == owner && entry.Name == name)
+            if (entry.IsCall && entry.Owner == owner && entry.Name == name)
                 entry.IsRunning = false;
     }
 
-    public bool HasCall(object owner, string name) =>
-        _owned.ContainsKey(owner) && _entries.Exists(e => e.Operation is not null && e.IsRunning && e.Owner == owner && e.Name == name);
+    // A loop, not a predicate: a lambda here would make its closure on every ask.
+    public bool HasCall(object owner, string name)
+    {
+        if (!_owned.ContainsKey(owner)) return false;
+        foreach (var e in _entries)
+            if (e.IsCall && e.IsRunning && e.Owner == owner && e.Name == name)
+                return true;
+        return false;
+    }
 
     /// <summary>Stops the owner's sequences (not its delayed calls): what deactivating an object does.</summary>
     public void StopOwnedSequences(object owner)
     {
         if (!_owned.ContainsKey(owner)) return;
         foreach (var entry in _entries)
-            if (entry.Operation is null && entry.Owner == owner)
+            if (!entry.IsCall && entry.Owner == owner)
                 entry.IsRunning = false;
     }
 
@@ -100,10 +130,14 @@ public sealed class Scheduler
         foreach (var entry in _due)
         {
             if (!entry.IsRunning) continue;
-            if (entry.Operation is not null)
+            if (entry.IsCall)
             {
                 entry.IsRunning = false;
-                try { entry.Operation(); }
+                try
+                {
+                    if (entry.Operation is { } operation) operation();
+                    else entry.StateOperation!(entry.State!);
+                }
                 catch (Exception e) { _onError(entry.Owner, entry.Name, e); }
             }
             else
@@ -141,8 +175,22 @@ public sealed class Scheduler
         _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
+    private void WaitFor(Entry entry, float seconds)
+    {
+        entry.ResumeAt = _now() + Math.Max(0f, seconds);
+        entry.ResumeFrame = _frame() + 1;
+    }
+
     private void Advance(Entry entry)
     {
+        if (entry.Then is { } then)
+        {
+            entry.Then = null;
+            try { then(); }
+            catch (Exception e) { _onError(entry.Owner, entry.Name, e); }
+            entry.IsRunning = false;
+            return;
+        }
         while (entry.IsRunning && entry.Routine is { } routine)
         {
             bool moved;
@@ -165,8 +213,7 @@ public sealed class Scheduler
                     entry.Routine = nested;
                     continue;
                 case Wait.SecondsWait seconds:
-                    entry.ResumeAt = _now() + Math.Max(0f, seconds.Duration);
-                    entry.ResumeFrame = _frame() + 1;
+                    WaitFor(entry, seconds.Duration);
                     return;
                 default: // Wait.NextFrame, null or anything else waits one frame
                     entry.ResumeAt = 0;
@@ -195,6 +242,9 @@ public sealed class Scheduler
         entry.Routine = null;
         entry.Callers?.Clear();
         entry.Operation = null;
+        entry.StateOperation = null;
+        entry.State = null;
+        entry.Then = null;
         _spare.Push(entry);
     }
 
@@ -213,6 +263,12 @@ public sealed class Scheduler
         /// <summary>The routines waiting for a nested one to end; made only when a sequence nests.</summary>
         public Stack<IEnumerator>? Callers { get; set; }
         public Action? Operation { get; set; }
+        public Action<object>? StateOperation { get; set; }
+        public object? State { get; set; }
+        public bool IsCall => Operation is not null || StateOperation is not null;
+
+        /// <summary>What a one-wait sequence does once its wait is over.</summary>
+        public Action? Then { get; set; }
         public double ResumeAt { get; set; }
         public long ResumeFrame { get; set; }
     }

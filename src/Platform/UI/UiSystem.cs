@@ -10,6 +10,10 @@ namespace Barrage.Platform.UI;
 public sealed class UiSystem : SceneSystem
 {
     private readonly List<Canvas> _canvases = [];
+    // Kept from one hit test to the next: every press walks every graphic.
+    private readonly List<Canvas> _sorted = [];
+    private readonly List<Graphic> _order = [];
+    private readonly List<Graphic> _hits = [];
     private Button? _pressed;
     private Button? _focused;
 
@@ -28,9 +32,27 @@ public sealed class UiSystem : SceneSystem
     public List<Graphic> DrawOrder()
     {
         var result = new List<Graphic>();
-        foreach (var canvas in _canvases.OrderBy(c => c.SortOrder))
-            Collect(canvas.Transform, result);
+        CollectDrawOrder(result);
         return result;
+    }
+
+    private void CollectDrawOrder(List<Graphic> into)
+    {
+        into.Clear();
+        foreach (var canvas in SortedCanvases()) Collect(canvas.Transform, into);
+    }
+
+    // By sort order, ties in the order they came: a stable insertion sort, without what OrderBy allocates.
+    private List<Canvas> SortedCanvases()
+    {
+        _sorted.Clear();
+        foreach (var canvas in _canvases)
+        {
+            var at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortOrder > canvas.SortOrder) at--;
+            _sorted.Insert(at, canvas);
+        }
+        return _sorted;
     }
 
     private static void Collect(Transform node, List<Graphic> into)
@@ -44,20 +66,22 @@ public sealed class UiSystem : SceneSystem
     }
 
     /// <summary>Every hittable element under a screen pixel, top-most first.</summary>
-    public List<Graphic> RaycastAll(Vector2 screenPixel) => RaycastCanvas(Scaler.ScreenToCanvas(screenPixel));
+    public List<Graphic> RaycastAll(Vector2 screenPixel) => [.. HitsAt(Scaler.ScreenToCanvas(screenPixel))];
 
-    private List<Graphic> RaycastCanvas(Vector2 point)
+    /// <summary>The hits at a canvas point, top-most first, in a list the system reuses: read it before the next hit test.</summary>
+    private List<Graphic> HitsAt(Vector2 point)
     {
-        var hits = new List<Graphic>();
-        foreach (var graphic in DrawOrder())
+        CollectDrawOrder(_order);
+        _hits.Clear();
+        foreach (var graphic in _order)
             if (graphic.RaycastTarget && graphic.GameObject.Layer == Layers.UI && !BlockedByGroup(graphic) && graphic.Rect.CanvasRect.Contains(point))
-                hits.Add(graphic);
-        hits.Reverse();
-        return hits;
+                _hits.Add(graphic);
+        _hits.Reverse();
+        return _hits;
     }
 
     /// <summary>True when the pointer at that pixel is over any interface element.</summary>
-    public bool IsOverUi(Vector2 screenPixel) => RaycastAll(screenPixel).Count > 0;
+    public bool IsOverUi(Vector2 screenPixel) => HitsAt(Scaler.ScreenToCanvas(screenPixel)).Count > 0;
 
     private static bool BlockedByGroup(Graphic graphic)
     {
@@ -99,7 +123,7 @@ public sealed class UiSystem : SceneSystem
     {
         // A button without a rectangle has no place on screen to reach.
         if (!button.IsLive || !button.IsPressable || button.GameObject.GetComponent<UiRect>() is not { } rect) return false;
-        var hits = RaycastCanvas(rect.CanvasRect.Center);
+        var hits = HitsAt(rect.CanvasRect.Center);
         return hits.Count > 0 && hits[0].GameObject.GetComponentInParent<Button>() == button;
     }
 
@@ -111,7 +135,7 @@ public sealed class UiSystem : SceneSystem
             Scene.Engine.RunHookFor(focused, "Click", focused.Click);
         if (input.PointerWentDown)
         {
-            var hits = RaycastAll(input.PointerPosition);
+            var hits = HitsAt(Scaler.ScreenToCanvas(input.PointerPosition));
             _pressed = hits.Count > 0 ? hits[0].GameObject.GetComponentInParent<Button>() : null;
             if (hits.Count > 0 && hits[0].GameObject.GetComponentInParent<PointerDownHandler>() is { IsLive: true } handler)
                 handler.Raise(Scaler.ScreenToCanvas(input.PointerPosition));
@@ -120,7 +144,7 @@ public sealed class UiSystem : SceneSystem
         {
             var button = _pressed;
             _pressed = null;
-            var hits = RaycastAll(input.PointerPosition);
+            var hits = HitsAt(Scaler.ScreenToCanvas(input.PointerPosition));
             if (hits.Count > 0 && hits[0].GameObject.GetComponentInParent<Button>() == button && button.IsLive)
                 Scene.Engine.RunHookFor(button, "Click", button.Click);
         }

@@ -199,7 +199,8 @@ public sealed class LifecycleTests
 
         h.Seconds(0.5f);
         Assert.Equal(["outer", "inner", "inner done", "innermost", "outer done"], journal);
-        Assert.False(handle!.IsRunning);
+        Assert.NotNull(handle);
+        Assert.False(handle.Value.IsRunning);
     }
 
     private static IEnumerator Outer(List<string> journal)
