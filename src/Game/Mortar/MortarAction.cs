@@ -112,6 +112,16 @@ public sealed class MortarAction : Component, IRangeLimit
     }
 
     /// <summary>
+    /// The direction the aim is gliding toward while the finger is held at <paramref name="pointer"/>:
+    /// one glide that covers the whole way, inside the aiming box.
+    /// </summary>
+    public Vector3 HeadingFor(Vector2 pointer) =>
+        AimSteering.Clamp(AimSteering.Steer(direction, initialDirection, pointer, ToPixel(initialPosition), WholeGlide), limitX, UpgradedLimitY());
+
+    // A frame this long glides all the way to the target.
+    private const float WholeGlide = 1f;
+
+    /// <summary>
     /// The aim's height limits with the range upgrade on top: each level raises how high, and so how
     /// far, the mortar may lob. Read every frame, so a purchase applies at once.
     /// </summary>

@@ -87,6 +87,13 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             v.gate = manager;
             v.cameraController = manager.GetComponent<CameraController>()!;
         });
+        mortar.AddComponent<AimHeading>(v =>
+        {
+            v.mortar = action;
+            v.marker = Markers.Heading(scene);
+            v.game = manager;
+            v.gate = manager;
+        });
         charge.mortar = Crew(post.Transform, action);
 
         manager.holdText = Hint(hud, "HoldText", "HOLD TO CHARGE", manager);
