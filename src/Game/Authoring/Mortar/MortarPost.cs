@@ -81,10 +81,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             m.upgrades = manager.GetComponent<UpgradeManager>()!;
         });
         action.mortar = charge;
-        mortar.AddComponent<BombAimView>(v =>
+        mortar.AddComponent<MortarAimView>(v =>
         {
             v.mortar = action;
             v.gate = manager;
+            v.game = manager;
             v.cameraController = manager.GetComponent<CameraController>()!;
         });
         mortar.AddComponent<AimHeading>(v =>

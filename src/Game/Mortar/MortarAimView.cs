@@ -1,4 +1,5 @@
 using Barrage.Game.Presentation;
+using Barrage.Game.Shared;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
@@ -7,22 +8,27 @@ namespace Barrage.Game.Mortar;
 /// <summary>
 /// When the bomb line starts to be aimed, the view leaves any shell close-up and the mortar's own
 /// arc and marker are hidden until the line is dropped, so only the line being aimed is on the
-/// field. Hiding is the drawing's business: the mortar's aim keeps its own state throughout.
+/// field. They are hidden too once the level is won or lost, so no frozen arc stands behind the
+/// payout or the game-over screen. Hiding is the drawing's business: the aim keeps its own state.
 /// </summary>
-public sealed class BombAimView : Component
+public sealed class MortarAimView : Component
 {
     public MortarAction mortar = null!;
 
     private bool wasAiming;
+    private bool wasShown = true;
     internal IAimGate gate = null!;
+    internal IGameState game = null!;
     internal CameraController cameraController = null!;
 
     protected override void OnLateUpdate()
     {
         var aiming = gate.BombAiming;
         if (aiming && !wasAiming) cameraController.EndChase();
-        if (aiming != wasAiming) ShowMortarAim(!aiming);
         wasAiming = aiming;
+        var shown = !aiming && game.State is not (GameState.Completed or GameState.GameOver);
+        if (shown != wasShown) ShowMortarAim(shown);
+        wasShown = shown;
     }
 
     private void ShowMortarAim(bool show)
