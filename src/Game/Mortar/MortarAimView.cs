@@ -8,12 +8,14 @@ namespace Barrage.Game.Mortar;
 /// <summary>
 /// When the bomb line starts to be aimed, the view leaves any shell close-up and the mortar's own
 /// arc and marker are hidden until the line is dropped, so only the line being aimed is on the
-/// field. They are hidden too once the level is won or lost, so no frozen arc stands behind the
+/// field. They are hidden too during a shell's close-up, where the next arc would drop out of
+/// the sky into the blast, and once the level is won or lost, so no frozen arc stands behind the
 /// payout or the game-over screen. Hiding is the drawing's business: the aim keeps its own state.
 /// </summary>
 public sealed class MortarAimView : Component
 {
     public MortarAction mortar = null!;
+    public Transform headingMarker = null!;
 
     private bool wasAiming;
     private bool wasShown = true;
@@ -26,7 +28,7 @@ public sealed class MortarAimView : Component
         var aiming = gate.BombAiming;
         if (aiming && !wasAiming) cameraController.EndChase();
         wasAiming = aiming;
-        var shown = !aiming && game.State is not (GameState.Completed or GameState.GameOver);
+        var shown = !aiming && !cameraController.ShowsShellCloseUp && game.State is not (GameState.Completed or GameState.GameOver);
         if (shown != wasShown) ShowMortarAim(shown);
         wasShown = shown;
     }
@@ -34,6 +36,7 @@ public sealed class MortarAimView : Component
     private void ShowMortarAim(bool show)
     {
         mortar.lineRenderer.Visible = show;
-        foreach (var drawn in mortar.aim.GameObject.GetComponentsInChildren<DrawnComponent>(includeInactive: true)) drawn.Visible = show;
+        foreach (var marker in new[] { mortar.aim, headingMarker })
+            foreach (var drawn in marker.GameObject.GetComponentsInChildren<DrawnComponent>(includeInactive: true)) drawn.Visible = show;
     }
 }

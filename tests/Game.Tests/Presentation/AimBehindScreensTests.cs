@@ -1,3 +1,4 @@
+using System.Numerics;
 using Barrage.Game.Flow;
 using Barrage.Game.Mortar;
 using Barrage.Game.Screens;
@@ -7,7 +8,7 @@ using Barrage.Testing;
 
 namespace Barrage.Game.Tests.Presentation;
 
-/// <summary>No frozen arc or marker is left on the field behind the screens that end a level.</summary>
+/// <summary>No arc or marker is left on the field behind a shell's close-up or the screens that end a level.</summary>
 public sealed class AimBehindScreensTests
 {
     [Fact]
@@ -25,6 +26,27 @@ public sealed class AimBehindScreensTests
         Assert.True(h.Get<LevelCompletePanel>().GameObject.ActiveSelf);
         Assert.False(mortar.lineRenderer.Visible);
         Assert.False(mortar.aim.GameObject.GetComponent<GroundMarker>()!.Visible);
+    }
+
+    [Fact]
+    public void During_a_shells_close_up_the_arc_and_markers_are_not_drawn_and_they_come_back_with_the_aiming_view()
+    {
+        var (h, _, _) = ScreenScene.Start(level: 5);
+        using var _h = h;
+        PlayScene.Play(h);
+        var mortar = h.Get<MortarAction>();
+        var rig = PlayScene.Manager.cameraController;
+        h.Drag(Tests.Mortar.MortarRange.Field, Tests.Mortar.MortarRange.Field + new Vector2(0f, 60f), frames: 6);
+        Assert.True(h.RunUntil(() => rig.ShowsShellCloseUp, maxSeconds: 3f), "the view never followed the shell");
+        h.Frame();
+        Assert.False(AimShown(mortar));
+        Assert.False(h.Find("AimHeading").GetComponent<GroundMarker>()!.Visible);
+
+        Assert.True(h.RunUntil(() => !rig.ShowsShellCloseUp, maxSeconds: 10f), "the view never came back from the shell");
+        h.Frame();
+
+        Assert.True(AimShown(mortar));
+        Assert.True(h.Find("AimHeading").GetComponent<GroundMarker>()!.Visible);
     }
 
     [Fact]
