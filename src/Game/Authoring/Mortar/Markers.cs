@@ -9,7 +9,8 @@ internal static class Markers
 {
     private static readonly Color AimColor = Color.FromHex("#FF4A2B");
     private static readonly Color AimCore = Color.FromHex("#FFE14A");
-    private static readonly Color HeadingColor = Color.FromHex("#FFFFFF").WithAlpha(0.85f);
+    // Dark, so it reads on snow and sand as well as on grass.
+    private static readonly Color HeadingColor = Color.FromHex("#1B2340").WithAlpha(0.8f);
     private static readonly Color PinColor = Color.FromHex("#E8242B");
 
     /// <summary>
@@ -40,7 +41,7 @@ internal static class Markers
     }
 
     /// <summary>
-    /// Where the held finger is taking the aim: a steady white ring the size of the aim's, with no
+    /// Where the held finger is taking the aim: a steady dark ring the size of the aim's, with no
     /// fill, so it reads as "not yet" beside the red one.
     /// </summary>
     public static Transform Heading(Scene scene)
