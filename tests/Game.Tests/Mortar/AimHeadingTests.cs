@@ -31,14 +31,15 @@ public sealed class AimHeadingTests
 
         h.PointerUp(2);
         Assert.False(heading.GameObject.ActiveSelf);
-        var shell = h.RunUntil(() => h.Scene.FindFirst<MortarShell>() is not null, maxSeconds: 3f) ? h.Scene.FindFirst<MortarShell>()! : throw new InvalidOperationException("no launch");
+        Assert.True(h.RunUntil(() => h.Scene.FindFirst<MortarShell>() is not null, maxSeconds: 3f), "the crew never launched the shell");
+        var shell = h.Scene.FindFirst<MortarShell>()!;
         var burst = shell.Transform.Position;
-        h.RunUntil(() =>
+        Assert.True(h.RunUntil(() =>
         {
             if (!shell.GameObject.IsAlive) return true;
             burst = shell.Transform.Position;
             return false;
-        }, maxSeconds: 6f);
+        }, maxSeconds: 6f), "the shell never burst");
         Assert.True(Vector2.Distance(new(burst.X, burst.Z), new(promised.X, promised.Z)) < 1f, $"the shell burst at {burst}, the faint ring promised {promised}");
     }
 
