@@ -21,4 +21,17 @@ public static class BallisticArc
         origin.X + direction.X * speedPerUnit * t,
         origin.Y + direction.Y * speedPerUnit * t + 0.5f * gravityY * t * t,
         origin.Z + direction.Z * speedPerUnit * t);
+
+    /// <summary>
+    /// Where the flight from <paramref name="origin"/> comes down through the height <paramref name="ground"/>,
+    /// or null when it never gets that low.
+    /// </summary>
+    public static Vector3? LandingAt(Vector3 origin, Vector3 direction, float speedPerUnit, float gravityY, float ground)
+    {
+        var rise = direction.Y * speedPerUnit;
+        var discriminant = rise * rise - 2f * gravityY * (origin.Y - ground);
+        if (gravityY >= 0f || discriminant < 0f) return null;
+        var t = (-rise - MathF.Sqrt(discriminant)) / gravityY;
+        return PointAt(origin, direction, speedPerUnit, gravityY, t);
+    }
 }

@@ -27,6 +27,9 @@ public sealed class MortarAction : Component, IRangeLimit
     // Sums of 0.02 steps land a hair off the ceiling; less than this is no change a player could aim.
     private const float RangeSlack = 1e-4f;
 
+    // A frame this long glides all the way to the target.
+    private const float WholeGlide = 1f;
+
     private SoundSource? myAudio;
     public ParticleEffect[] gunFx = [];
     public AudioClip? fireSound;
@@ -110,6 +113,13 @@ public sealed class MortarAction : Component, IRangeLimit
         direction = AimSteering.Clamp(direction, limitX, UpgradedLimitY());
         lineRenderer.SetPoints(SimulateArc());
     }
+
+    /// <summary>
+    /// The direction the aim is gliding toward while the finger is held at <paramref name="pointer"/>:
+    /// one glide that covers the whole way, inside the aiming box.
+    /// </summary>
+    public Vector3 HeadingFor(Vector2 pointer) =>
+        AimSteering.Clamp(AimSteering.Steer(direction, initialDirection, pointer, ToPixel(initialPosition), WholeGlide), limitX, UpgradedLimitY());
 
     /// <summary>
     /// The aim's height limits with the range upgrade on top: each level raises how high, and so how

@@ -32,6 +32,12 @@ public sealed class CameraController : Component
     /// <summary>True while the view is the close-up that chases a shell, or still blending away from it.</summary>
     public bool IsChasing => brain.LiveCamera == followCamera || (brain.IsBlending && brain.PreviousCamera == followCamera);
 
+    /// <summary>
+    /// True while the view is on a shell or still blending away from its burst; not once the player
+    /// has taken the view back (a new touch, the bomb line), who is aiming again.
+    /// </summary>
+    public bool ShowsShellCloseUp => followCamera.Enabled && IsChasing;
+
     /// <summary>Hands the view back from a chase to the rig's state camera.</summary>
     public void EndChase() => followCamera.Enabled = false;
 

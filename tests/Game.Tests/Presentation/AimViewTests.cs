@@ -82,6 +82,30 @@ public sealed class AimViewTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_calls_to_hold_and_release_leave_the_spawn_points_and_the_enemies_first_steps_in_sight(int width, int height)
+    {
+        using var h = SettledOnLevel1();
+        h.Input.ScreenWidth = width;
+        h.Input.ScreenHeight = height;
+        var manager = PlayScene.Manager;
+        manager.holdText!.SetActive(true);
+        manager.releaseText!.SetActive(true);
+        h.Frame();
+        var camera = Camera.Main(h.Scene)!;
+        var ui = h.Scene.GetSystem<UiSystem>();
+
+        foreach (var spawn in h.Scene.FindFirst<Level>()!.spawnPositions)
+            foreach (var step in new[] { 0f, 6f, 12f })
+            {
+                var body = spawn.Position + new Vector3(0f, 1f, -step);
+                var pixel = ui.Scaler.ScreenToCanvas(FloatingLabel.ScreenPoint(camera, body, width, height)!.Value);
+                foreach (var call in new[] { manager.holdText, manager.releaseText })
+                    Assert.False(call.GetComponent<UiRect>()!.CanvasRect.Contains(pixel), $"{call.Name} covers {body}, {step} m in from a spawn point, in a {width}x{height} window");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_arcs_beads_stay_apart_on_screen_where_the_longest_aim_comes_down_toward_the_camera(int width, int height)
     {
         using var h = SettledOnLevel1();

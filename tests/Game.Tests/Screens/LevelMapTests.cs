@@ -86,6 +86,24 @@ public class LevelMapTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(360, 1000)]
+    [InlineData(1230, 720)]
+    [InlineData(1024, 768)]
+    public void The_environment_badges_stand_clear_of_the_settings_button_inside_the_window(int width, int height)
+    {
+        using var h = OpenMap(5, prepare: p =>
+        {
+            p.Input.ScreenWidth = width;
+            p.Input.ScreenHeight = height;
+        });
+        var pieces = h.Scene.FindAll<MaxLevelUi>().Select(b => b.GameObject).Append(h.Find("HomeSettingsButton"));
+
+        var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
+        LayoutChecks.AssertApart([.. pieces.Select(p => (p.Name, p.GetComponent<UiRect>()!.CanvasRect))], $"at {width}x{height}", canvas);
+    }
+
     [Fact]
     public void The_badge_of_the_current_environment_is_tinted_and_the_others_are_white()
     {

@@ -7,7 +7,7 @@ public sealed class ScreenLayoutTests
 {
     // The tip and the call stand for the hints that take their places in turn (the bomb-line tip, "RELEASE TO FIRE").
     private static readonly string[] Pieces =
-        ["CoinCounter", "Rank", "Wave", "PauseButton", "LevelProgress", "BonusLevel", "Tip", "HoldText", "ReloadBackground", "BomberButton"];
+        ["CoinCounter", "Rank", "Wave", "PauseButton", "LevelProgress", "BonusLevel", "Tip", "HoldText", "ReloadBackground", "BomberButton", "BomberReminder"];
 
     public static TheoryData<int, int> Windows => new() { { 540, 960 }, { 360, 1000 }, { 360, 640 }, { 1230, 720 }, { 1024, 768 }, { 1920, 1080 } };
 

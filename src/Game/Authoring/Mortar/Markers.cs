@@ -9,6 +9,8 @@ internal static class Markers
 {
     private static readonly Color AimColor = Color.FromHex("#FF4A2B");
     private static readonly Color AimCore = Color.FromHex("#FFE14A");
+    // Dark, so it reads on snow and sand as well as on grass.
+    private static readonly Color HeadingColor = Color.FromHex("#1B2340").WithAlpha(0.8f);
     private static readonly Color PinColor = Color.FromHex("#E8242B");
 
     /// <summary>
@@ -36,6 +38,24 @@ internal static class Markers
         }
         aim.SetActive(false);
         return aim.Transform;
+    }
+
+    /// <summary>
+    /// Where the held finger is taking the aim: a steady dark ring the size of the aim's, with no
+    /// fill, so it reads as "not yet" beside the red one.
+    /// </summary>
+    public static Transform Heading(Scene scene)
+    {
+        var heading = scene.Create("AimHeading");
+        heading.AddComponent<GroundMarker>(m =>
+        {
+            m.RingColor = HeadingColor;
+            m.FillColor = HeadingColor.WithAlpha(0f);
+            m.GroundOffset = -0.5f;
+            m.PulsePeriod = 0f;
+        });
+        heading.SetActive(false);
+        return heading.Transform;
     }
 
     /// <summary>An impact marker, scaled by the shot's charge: a pin hovering over the spot and a faint ring.</summary>

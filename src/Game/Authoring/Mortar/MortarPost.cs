@@ -81,10 +81,19 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             m.upgrades = manager.GetComponent<UpgradeManager>()!;
         });
         action.mortar = charge;
-        mortar.AddComponent<BombAimView>(v =>
+        var heading = mortar.AddComponent<AimHeading>(v =>
         {
             v.mortar = action;
+            v.marker = Markers.Heading(scene);
+            v.game = manager;
             v.gate = manager;
+        });
+        mortar.AddComponent<MortarAimView>(v =>
+        {
+            v.mortar = action;
+            v.headingMarker = heading.marker;
+            v.gate = manager;
+            v.game = manager;
             v.cameraController = manager.GetComponent<CameraController>()!;
         });
         charge.mortar = Crew(post.Transform, action);

@@ -8,9 +8,11 @@ namespace Barrage.Game.Authoring.Screens;
 
 /// <summary>
 /// Where the HUD's hints sit. On a portrait window: high on the screen under the level bar, hung
-/// from the top edge, clear of the mortar and its crew at the bottom of the aiming view. On a
-/// landscape window that spot is the far field where the enemies come from, so the hints stand at
-/// the left edge instead, over the empty flank at mid height.
+/// from the top edge, clear of the mortar and its crew at the bottom of the aiming view. The call
+/// that stays up while level 1 is aimed takes the top spot, over the horizon, so it never covers
+/// the spawn points; the tips, up only until the first touch or while the line strike is aimed,
+/// hang below it. On a landscape window that band is the far field where the enemies come from,
+/// so the hints stand at the left edge instead, over the empty flank at mid height.
 /// </summary>
 internal static class HudHints
 {
@@ -22,14 +24,14 @@ internal static class HudHints
     private static readonly Vector2 CallSize = new(900f, 120f);
     private static readonly Vector2 SideCallSize = new(660f, 120f);
 
-    /// <summary>The one-line tip on a plate.</summary>
+    /// <summary>The one-line tip on a plate, just under the call.</summary>
     public static void PlaceTip(UiRect r) => Place(r,
-        new(Anchor.Top, new Vector2(0f, -320f), TipSize),
+        new(Anchor.Top, new Vector2(0f, -450f), TipSize),
         new(Anchor.Left, new Vector2(40f, 190f), SideSize));
 
-    /// <summary>The big "hold" and "release" calls, just under the tip.</summary>
+    /// <summary>The big "hold" and "release" calls, under the level bar.</summary>
     public static void PlaceCall(UiRect r) => Place(r,
-        new(Anchor.Top, new Vector2(0f, -462f), CallSize),
+        new(Anchor.Top, new Vector2(0f, -320f), CallSize),
         new(Anchor.Left, new Vector2(40f, 20f), SideCallSize));
 
     /// <summary>Keeps the hint faded out while the view is in a close-up.</summary>

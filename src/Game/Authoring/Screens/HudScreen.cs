@@ -82,12 +82,12 @@ internal sealed record HudScreen(
     }
 
     /// <summary>
-    /// A pulsing tag across the locked air-strike button (child 2), hidden with it. It lies over the
-    /// button rather than above it, where the gunner post stands.
+    /// A pulsing tag beside the locked air-strike button (child 2), hidden with it. It stands to the
+    /// button's upper left, clear of the button's own label, the reload bar and the gunner post above.
     /// </summary>
     private static Animator BuildAirStrikeReminder(Transform button)
     {
-        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Center, Vector2.Zero, new Vector2(210f, 70f)), cornerRadius: 35f);
+        var tag = Ui.Box(button, "BomberReminder", Palette.Red.Face, r => r.Place(Anchor.Left, new Vector2(-12f, 80f), new Vector2(210f, 70f), pivot: new Vector2(1f, 0.5f)), cornerRadius: 35f);
         tag.RaycastTarget = false;
         Ui.Label(tag.Transform, "Label", "RANK 2", Ui.SmallText, r => r.Stretch());
         var animator = tag.GameObject.AddComponent<Animator>();

@@ -17,7 +17,11 @@ internal static class LevelMapBuilder
     private const float MarkerSize = 190f;
     private const float RowStart = 170f;
     private const float MarkerPitch = 290f;
-    private const float HeaderHeight = 160f;
+    private const float BadgeRowHeight = 160f;
+
+    // The home's settings button and coin counter stay over the map's top: the badges sit below them.
+    private const float TopControlsHeight = 150f;
+    private const float HeaderHeight = TopControlsHeight + BadgeRowHeight;
     private const float BadgeOffset = 128f;
     private const float BadgeHeight = 66f;
 
@@ -63,7 +67,8 @@ internal static class LevelMapBuilder
         for (var i = 0; i < Markers; i++) Marker(strip.Transform, i);
         page.AddComponent<MapTab>().map = strip.GetComponent<UiRect>()!;
 
-        var header = Ui.Box(page.Transform, "Environments", Palette.Track, Ui.Band(top: true, HeaderHeight));
+        // Solid: the strip runs on under it, and the rows beyond the current one are not to show through.
+        var header = Ui.Box(page.Transform, "Environments", Palette.Night, Ui.Band(top: true, HeaderHeight));
         for (var i = 0; i < Environments.Length; i++) EnvironmentBadge(header.Transform, i);
         return page;
     }
@@ -119,7 +124,7 @@ internal static class LevelMapBuilder
     {
         var (type, name, color) = Environments[index];
         var x = (index - 1.5f) * 250f;
-        var badge = Ui.Box(header, $"Env_{name}", Color.White, r => r.Place(Anchor.Center, new Vector2(x, 0f), new Vector2(230f, 110f)), cornerRadius: 30f);
+        var badge = Ui.Box(header, $"Env_{name}", Color.White, r => r.Place(Anchor.Bottom, new Vector2(x, BadgeRowHeight / 2), new Vector2(230f, 110f), Anchor.Center), cornerRadius: 30f);
         badge.RaycastTarget = false;
         Ui.Label(badge.Transform, "Name", name, Ui.SmallText, r => r.Stretch(6f));
         var ui = badge.GameObject.AddComponent<MaxLevelUi>();
