@@ -51,9 +51,9 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>Whether the shaders compiled; without them nothing 3D can be drawn.</summary>
     public bool IsReady => _litShader.Id != 0 && _outlineShader.Id != 0 && Raylib.IsShaderValid(_litShader);
 
-    public void Draw(RenderWorld world, in ViewProjection view, Vector2 viewport, Barrage.Platform.Rendering.Color fog)
+    public void Draw(RenderWorld world, WorldMatrices matrices, in ViewProjection view, Vector2 viewport, Barrage.Platform.Rendering.Color fog)
     {
-        Collect(world, view, viewport);
+        Collect(world, matrices, view, viewport);
         SetLighting(world.Sun, view.Eye, fog);
         DrawLit(opaque: true);
         DrawOutlines(viewport);
@@ -63,14 +63,14 @@ internal sealed unsafe class MeshPass : IDisposable
         _meshes.EndFrame();
     }
 
-    private void Collect(RenderWorld world, in ViewProjection view, Vector2 viewport)
+    private void Collect(RenderWorld world, WorldMatrices matrices, in ViewProjection view, Vector2 viewport)
     {
         var outlineScale = viewport.X / 1080f;
         foreach (var renderer in world.Renderers)
         {
             if (!renderer.Visible) continue;
             var transform = renderer.Transform;
-            var matrix = transform.LocalToWorld;
+            var matrix = matrices.Of(transform);
             var scale = transform.LossyScale;
             var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MayShow(matrix.Translation, radius)) continue;
