@@ -5,6 +5,7 @@ using Barrage.Testing;
 
 namespace Barrage.Desktop.Tests.Rendering;
 
+[Collection("whole game")]
 public class WorldMatricesTests
 {
     [Fact]
