@@ -16,7 +16,7 @@ using Mesh = Barrage.Platform.Rendering.Mesh;
 namespace Barrage.Bench.Rendering;
 
 /// <summary>
-/// Whole frames in the real 540x960 window: the busiest wave of the busiest level beside a bare
+/// Whole frames in the real window (540x960 unless --size says otherwise): the busiest wave of the busiest level beside a bare
 /// frame (clear, the ground, the buffer swap) seen from the same camera, measured in alternating
 /// blocks in one run so both see the same machine load.
 /// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench -- window-frame [frames]
@@ -30,11 +30,12 @@ internal static class WindowFrameProbe
     private static readonly Dictionary<Harness, List<Phases>> Wall = [];
     private static readonly Dictionary<Harness, List<Phases>> Cpu = [];
 
-    public static void Run(int framesEach, string? shot, int level = BusiestLevel)
+    public static void Run(int framesEach, string? shot, int level = BusiestLevel, (int Width, int Height)? size = null)
     {
+        var (width, height) = size ?? (WindowLoop.DefaultWidth, WindowLoop.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "Barrage bench");
+        Raylib.InitWindow(width, height, "Barrage bench");
         Raylib.SetTargetFPS(0);
         try
         {
@@ -60,7 +61,7 @@ internal static class WindowFrameProbe
                 Raylib.EndDrawing();
             }
             var units = busy.Scene.FindFirst<Level>()!.spawnedTroops.Count(t => t.IsAlive);
-            Console.WriteLine($"540x960, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
+            Console.WriteLine($"{width}x{height}, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
             Console.WriteLine("frame | wall median | p95   | p99   | max   | over 16.7 ms | main-thread cpu median | p95");
             Report("bare", bare);
             Report("busy", busy);
