@@ -39,7 +39,6 @@ internal sealed class SceneRenderer : IDisposable
         _matrices.Clear();
         Begin3D(view);
         _meshes.Draw(world, _matrices, view, new Vector2(width, height), camera.Background);
-        EarlyFlush.Now();
         _effects.Draw(world, _matrices, effectsView);
         End3D();
     }
