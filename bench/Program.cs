@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
-// Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames] [--shot PATH] [--level N (first wave; default level 11's busiest)]
+// Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames] [--shot PATH] [--level N (first wave; default level 11's busiest)] [--size WxH (default 540x960)]
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
@@ -22,7 +22,8 @@ if (args is ["window-frame", ..])
 {
     var shot = args.SkipWhile(a => a != "--shot").Skip(1).FirstOrDefault();
     var level = args.SkipWhile(a => a != "--level").Skip(1).Select(int.Parse).FirstOrDefault(11);
-    WindowFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, shot, level);
+    var size = args.SkipWhile(a => a != "--size").Skip(1).Select(s => s.Split('x').Select(int.Parse).ToArray()).FirstOrDefault();
+    WindowFrameProbe.Run(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 600, shot, level, size is [var w, var h] ? (w, h) : null);
     return;
 }
 if (args is ["probe-scaling", ..])

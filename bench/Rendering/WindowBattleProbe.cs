@@ -58,6 +58,8 @@ internal static class WindowBattleProbe
         harness.Frame();
         Raylib.BeginDrawing();
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // As the window loop does: texts and panels new this frame are baked before anything is drawn.
+        ui?.Prepare();
         world.Draw(harness.Scene, width, height);
         ui?.Draw(harness.Scene, width, height);
         Raylib.EndDrawing();

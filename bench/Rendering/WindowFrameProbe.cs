@@ -16,7 +16,7 @@ using Mesh = Barrage.Platform.Rendering.Mesh;
 namespace Barrage.Bench.Rendering;
 
 /// <summary>
-/// Whole frames in the real 540x960 window: the busiest wave of the busiest level beside a bare
+/// Whole frames in the real window (540x960 unless --size says otherwise): the busiest wave of the busiest level beside a bare
 /// frame (clear, the ground, the buffer swap) seen from the same camera, measured in alternating
 /// blocks in one run so both see the same machine load.
 /// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench -- window-frame [frames]
@@ -29,12 +29,16 @@ internal static class WindowFrameProbe
 
     private static readonly Dictionary<Harness, List<Phases>> Wall = [];
     private static readonly Dictionary<Harness, List<Phases>> Cpu = [];
+    // Every thread's CPU time per frame: the rasteriser's threads do most of a busy frame's work, and
+    // unlike the wall clock this does not grow when the machine's other work takes their cores.
+    private static readonly Dictionary<Harness, List<double>> AllThreads = [];
 
-    public static void Run(int framesEach, string? shot, int level = BusiestLevel)
+    public static void Run(int framesEach, string? shot, int level = BusiestLevel, (int Width, int Height)? size = null)
     {
+        var (width, height) = size ?? (WindowLoop.DefaultWidth, WindowLoop.DefaultHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight, "Barrage bench");
+        Raylib.InitWindow(width, height, "Barrage bench");
         Raylib.SetTargetFPS(0);
         try
         {
@@ -44,9 +48,9 @@ internal static class WindowFrameProbe
             var view = Camera.Main(busy.Scene)!;
             bare.Start(scene => BareGround(scene, view.Transform.Position, view.Transform.Rotation, view.FieldOfView));
 
-            foreach (var h in new[] { busy, bare }) { Wall[h] = []; Cpu[h] = []; }
+            foreach (var h in new[] { busy, bare }) { Wall[h] = []; Cpu[h] = []; AllThreads[h] = []; }
             for (var i = 0; i < 60; i++) { Draw(drawer, bare); Draw(drawer, busy); } // warm-up
-            foreach (var h in new[] { busy, bare }) { Wall[h].Clear(); Cpu[h].Clear(); }
+            foreach (var h in new[] { busy, bare }) { Wall[h].Clear(); Cpu[h].Clear(); AllThreads[h].Clear(); }
             while (Wall[busy].Count < framesEach)
             {
                 for (var i = 0; i < Block; i++) Draw(drawer, bare);
@@ -60,8 +64,8 @@ internal static class WindowFrameProbe
                 Raylib.EndDrawing();
             }
             var units = busy.Scene.FindFirst<Level>()!.spawnedTroops.Count(t => t.IsAlive);
-            Console.WriteLine($"540x960, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
-            Console.WriteLine("frame | wall median | p95   | p99   | max   | over 16.7 ms | main-thread cpu median | p95");
+            Console.WriteLine($"{width}x{height}, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
+            Console.WriteLine("frame | wall median | p95   | p99   | max   | over 16.7 ms | main-thread cpu median | p95  | all threads' cpu");
             Report("bare", bare);
             Report("busy", busy);
             Console.WriteLine($"busy / bare, median wall {FrameStats.Median(Totals(Wall[busy])) / FrameStats.Median(Totals(Wall[bare])):F2}x, median main-thread cpu {FrameStats.Median(Totals(Cpu[busy])) / FrameStats.Median(Totals(Cpu[bare])):F2}x");
@@ -86,6 +90,7 @@ internal static class WindowFrameProbe
             wall[i] = Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
             cpu[i] = CpuClock.Thread();
         }
+        var allThreads = CpuClock.Process();
         Mark(0);
         harness.Frame();
         Mark(1);
@@ -97,6 +102,7 @@ internal static class WindowFrameProbe
         Mark(3);
         Raylib.EndDrawing();
         Mark(4);
+        AllThreads[harness].Add(CpuClock.Process() - allThreads);
         Wall[harness].Add(Phases.Between(wall));
         Cpu[harness].Add(Phases.Between(cpu));
     }
@@ -154,6 +160,6 @@ internal static class WindowFrameProbe
         var wall = Totals(Wall[harness]);
         var cpu = Totals(Cpu[harness]);
         var over = wall.Count(t => t > 1000.0 / 60) * 100.0 / wall.Count;
-        Console.WriteLine($"{name,-5} | {FrameStats.Median(wall),11:F2} | {FrameStats.Percentile(wall, 0.95),5:F2} | {FrameStats.Percentile(wall, 0.99),5:F2} | {wall.Max(),5:F2} | {over,11:F0}% | {FrameStats.Median(cpu),22:F2} | {FrameStats.Percentile(cpu, 0.95),4:F2}");
+        Console.WriteLine($"{name,-5} | {FrameStats.Median(wall),11:F2} | {FrameStats.Percentile(wall, 0.95),5:F2} | {FrameStats.Percentile(wall, 0.99),5:F2} | {wall.Max(),5:F2} | {over,11:F0}% | {FrameStats.Median(cpu),22:F2} | {FrameStats.Percentile(cpu, 0.95),4:F2} | {FrameStats.Median(AllThreads[harness]),16:F2}");
     }
 }

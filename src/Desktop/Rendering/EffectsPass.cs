@@ -19,13 +19,13 @@ internal sealed class EffectsPass : IDisposable
     // The pass sends its batch off a handful of times a frame (per blend mode and depth state).
     private readonly RotatingBatch _batch = new(16);
 
-    public void Draw(RenderWorld world, in EffectsView view)
+    public void Draw(RenderWorld world, WorldMatrices matrices, in EffectsView view)
     {
         _batch.Begin();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
 
-        DrawShadows(world.Shadows);
+        DrawShadows(world.Shadows, matrices);
         foreach (var line in world.Polylines)
             if (line.Visible) DrawPolyline(line, view);
         DrawParticles(world.Particles, ParticleLook.Smoke, view.Right, view.Up);
@@ -52,14 +52,14 @@ internal sealed class EffectsPass : IDisposable
         _batch.Dispose();
     }
 
-    private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows, WorldMatrices matrices)
     {
         BeginQuads(_textures.Shadow);
         foreach (var shadow in shadows)
         {
             var alpha = shadow.OpacityNow;
             if (alpha <= 0) continue;
-            var p = shadow.Transform.Position;
+            var p = matrices.Of(shadow.Transform).Translation;
             var centre = new Vector3(p.X, shadow.GroundHeight + ShadowLift, p.Z);
             Quad(centre, Vector3.UnitX * shadow.Radius, Vector3.UnitZ * shadow.Radius, EngineColor.Black.ToRaylib(alpha));
         }

@@ -5,9 +5,10 @@ using Mesh = Barrage.Platform.Rendering.Mesh;
 namespace Barrage.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of meshes, made on first draw. Each mesh has a shaded copy and an outline hull
-/// copy (normals smoothed across hard edges so the rim has no gaps at corners). Meshes not drawn
-/// for a while are unloaded, so generated meshes of removed objects do not pile up.
+/// The GPU copies of meshes, made on first draw. Each mesh has a shaded copy (faceted meshes with
+/// their corners shared, to be drawn flat) and an outline hull copy (normals smoothed across hard
+/// edges so the rim has no gaps at corners). Meshes not drawn for a while are unloaded, so generated
+/// meshes of removed objects do not pile up.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -17,15 +18,17 @@ internal sealed class GpuMeshes : IDisposable
     private readonly List<Mesh> _expired = [];
     private long _frame;
 
-    public Raylib_cs.Mesh Shaded(Mesh mesh) => Get(mesh).Shaded;
+    /// <summary>The shaded copy, and whether it must be drawn flat (each triangle lit by its last corner).</summary>
+    public (Raylib_cs.Mesh Mesh, bool Flat) Shaded(Mesh mesh)
+    {
+        var entry = Get(mesh);
+        return (entry.Shaded, entry.Flat);
+    }
 
     public Raylib_cs.Mesh Hull(Mesh mesh)
     {
         var entry = Get(mesh);
-        if (entry.Hull is null)
-        {
-            entry.Hull = Upload(mesh, HullNormals.Smooth(mesh));
-        }
+        entry.Hull ??= Upload(SharedCorners.Merged(VertexArrays.Of(mesh) with { Normals = HullNormals.Smooth(mesh) }));
         return entry.Hull.Value;
     }
 
@@ -54,7 +57,9 @@ internal sealed class GpuMeshes : IDisposable
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
-            entry = new Entry(Upload(mesh, mesh.Normals));
+            var arrays = VertexArrays.Of(mesh);
+            var flat = SharedCorners.IsFaceted(arrays);
+            entry = new Entry(Upload(flat ? SharedCorners.ForFlatShading(arrays) : arrays), flat);
             _entries[mesh] = entry;
         }
         entry.LastUsed = _frame;
@@ -66,25 +71,22 @@ internal sealed class GpuMeshes : IDisposable
         || mesh == Mesh.ChamferedBox || mesh == Mesh.Bag
         || mesh == Mesh.Sphere.Coarse || mesh == Mesh.Cylinder.Coarse || mesh == Mesh.Capsule.Coarse || mesh == Mesh.Cone.Coarse;
 
-    private static Raylib_cs.Mesh Upload(Mesh source, ReadOnlySpan<Vector3> normals)
+    private static Raylib_cs.Mesh Upload(VertexArrays source)
     {
-        var gpu = new Raylib_cs.Mesh(source.Vertices.Length, source.TriangleCount);
+        var gpu = new Raylib_cs.Mesh(source.Positions.Length, source.Triangles.Length / 3);
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocColors();
         gpu.AllocIndices();
-        var vertices = gpu.VerticesAs<Vector3>();
-        var normalsOut = gpu.NormalsAs<Vector3>();
-        source.Vertices.CopyTo(vertices);
-        normals.CopyTo(normalsOut);
+        source.Positions.CopyTo(gpu.VerticesAs<Vector3>());
+        source.Normals.CopyTo(gpu.NormalsAs<Vector3>());
         // Every mesh carries colours, white where it bakes none, so one shader serves both kinds.
         var colors = gpu.ColorsAs<Raylib_cs.Color>();
-        if (source.Colors.IsEmpty) colors.Fill(Raylib_cs.Color.White);
+        if (source.Colors.Length == 0) colors.Fill(Raylib_cs.Color.White);
         else
             for (var i = 0; i < colors.Length; i++) colors[i] = source.Colors[i].ToRaylib();
         var indices = gpu.IndicesAs<ushort>();
-        var triangles = source.Triangles;
-        for (var i = 0; i < triangles.Length; i++) indices[i] = (ushort)triangles[i];
+        for (var i = 0; i < source.Triangles.Length; i++) indices[i] = (ushort)source.Triangles[i];
         Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
@@ -95,9 +97,10 @@ internal sealed class GpuMeshes : IDisposable
         if (entry.Hull is { } hull) Raylib.UnloadMesh(hull);
     }
 
-    private sealed class Entry(Raylib_cs.Mesh shaded)
+    private sealed class Entry(Raylib_cs.Mesh shaded, bool flat)
     {
         public Raylib_cs.Mesh Shaded { get; } = shaded;
+        public bool Flat { get; } = flat;
         public Raylib_cs.Mesh? Hull { get; set; }
         public long LastUsed { get; set; }
     }

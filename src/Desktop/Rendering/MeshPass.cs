@@ -21,39 +21,27 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly InstanceBatches<LitKey> _lit = new();
     private readonly InstanceBatches<OutlineKey> _outlines = new();
-    private readonly Shader _litShader;
+    private readonly LitProgram _smooth = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly LitProgram _flat = new(Shaders.Flat(Shaders.LitVertex), Shaders.Flat(Shaders.LitFragment));
     private readonly Shader _outlineShader;
-    private readonly Material _litMaterial;
     private readonly Material _outlineMaterial;
-    private readonly int _emissionLoc, _lightDirLoc, _lightColorLoc, _skyLoc, _groundLoc, _viewPosLoc, _fogColorLoc, _fogDensityLoc;
     private readonly int _viewportLoc, _widthLoc;
 
     public MeshPass()
     {
-        _litShader = LoadInstanced(Shaders.LitVertex, Shaders.LitFragment);
         _outlineShader = LoadInstanced(Shaders.OutlineVertex, Shaders.FlatFragment);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _litShader;
         _outlineMaterial = Raylib.LoadMaterialDefault();
         _outlineMaterial.Shader = _outlineShader;
-        _emissionLoc = Raylib.GetShaderLocation(_litShader, "emission");
-        _lightDirLoc = Raylib.GetShaderLocation(_litShader, "lightDir");
-        _lightColorLoc = Raylib.GetShaderLocation(_litShader, "lightColor");
-        _skyLoc = Raylib.GetShaderLocation(_litShader, "skyColor");
-        _groundLoc = Raylib.GetShaderLocation(_litShader, "groundColor");
-        _viewPosLoc = Raylib.GetShaderLocation(_litShader, "viewPos");
-        _fogColorLoc = Raylib.GetShaderLocation(_litShader, "fogColor");
-        _fogDensityLoc = Raylib.GetShaderLocation(_litShader, "fogDensity");
         _viewportLoc = Raylib.GetShaderLocation(_outlineShader, "viewportSize");
         _widthLoc = Raylib.GetShaderLocation(_outlineShader, "outlineWidth");
     }
 
     /// <summary>Whether the shaders compiled; without them nothing 3D can be drawn.</summary>
-    public bool IsReady => _litShader.Id != 0 && _outlineShader.Id != 0 && Raylib.IsShaderValid(_litShader);
+    public bool IsReady => _outlineShader.Id != 0 && _smooth.IsReady && _flat.IsReady;
 
-    public void Draw(RenderWorld world, in ViewProjection view, Vector2 viewport, Barrage.Platform.Rendering.Color fog)
+    public void Draw(RenderWorld world, WorldMatrices matrices, in ViewProjection view, Vector2 viewport, Barrage.Platform.Rendering.Color fog)
     {
-        Collect(world, view, viewport);
+        Collect(world, matrices, view, viewport);
         SetLighting(world.Sun, view.Eye, fog);
         DrawLit(opaque: true);
         DrawOutlines(viewport);
@@ -63,14 +51,14 @@ internal sealed unsafe class MeshPass : IDisposable
         _meshes.EndFrame();
     }
 
-    private void Collect(RenderWorld world, in ViewProjection view, Vector2 viewport)
+    private void Collect(RenderWorld world, WorldMatrices matrices, in ViewProjection view, Vector2 viewport)
     {
         var outlineScale = viewport.X / 1080f;
         foreach (var renderer in world.Renderers)
         {
             if (!renderer.Visible) continue;
             var transform = renderer.Transform;
-            var matrix = transform.LocalToWorld;
+            var matrix = matrices.Of(transform);
             var scale = transform.LossyScale;
             var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MayShow(matrix.Translation, radius)) continue;
@@ -95,27 +83,27 @@ internal sealed unsafe class MeshPass : IDisposable
 
     private void SetLighting(DirectionalLight? sun, Vector3 eye, Barrage.Platform.Rendering.Color fog)
     {
-        var direction = sun is null ? DefaultSunDirection : Vector3.Normalize(sun.Transform.Forward);
-        var light = sun is null ? new Vector3(0.9f, 0.85f, 0.76f) : sun.Color.ToVector3() * sun.Intensity;
-        var sky = sun?.SkyAmbient.ToVector3() ?? new Vector3(0.55f, 0.6f, 0.7f);
-        var ground = sun?.GroundAmbient.ToVector3() ?? new Vector3(0.32f, 0.29f, 0.26f);
-        Raylib.SetShaderValue(_litShader, _lightDirLoc, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _lightColorLoc, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _skyLoc, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _groundLoc, ground, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _viewPosLoc, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _fogColorLoc, fog.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_litShader, _fogDensityLoc, FogDensity, ShaderUniformDataType.Float);
+        var light = new Lighting(
+            sun is null ? DefaultSunDirection : Vector3.Normalize(sun.Transform.Forward),
+            sun is null ? new Vector3(0.9f, 0.85f, 0.76f) : sun.Color.ToVector3() * sun.Intensity,
+            sun?.SkyAmbient.ToVector3() ?? new Vector3(0.55f, 0.6f, 0.7f),
+            sun?.GroundAmbient.ToVector3() ?? new Vector3(0.32f, 0.29f, 0.26f),
+            eye, fog.ToVector3(), FogDensity);
+        _smooth.SetLighting(light);
+        _flat.SetLighting(light);
     }
 
     private void DrawLit(bool opaque)
     {
-        foreach (var (key, transforms, count) in _lit.Filled())
-        {
-            if (key.Opaque != opaque) continue;
-            Raylib.SetShaderValue(_litShader, _emissionLoc, key.Emission, ShaderUniformDataType.Vec3);
-            Raylib.DrawMeshInstanced(_meshes.Shaded(key.Mesh), _litMaterial, transforms, count);
-        }
+        foreach (var program in (ReadOnlySpan<LitProgram>)[_flat, _smooth])
+            foreach (var (key, transforms, count) in _lit.Filled())
+            {
+                if (key.Opaque != opaque) continue;
+                var (mesh, flat) = _meshes.Shaded(key.Mesh);
+                if (flat != (program == _flat)) continue;
+                program.SetEmission(key.Emission);
+                Raylib.DrawMeshInstanced(mesh, program.Material, transforms, count);
+            }
     }
 
     private void DrawOutlines(Vector2 viewport)
@@ -138,12 +126,13 @@ internal sealed unsafe class MeshPass : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _smooth.Dispose();
+        _flat.Dispose();
         // Unloading a material also unloads its shader.
-        Raylib.UnloadMaterial(_litMaterial);
         Raylib.UnloadMaterial(_outlineMaterial);
     }
 
-    private static Shader LoadInstanced(string vertex, string fragment)
+    public static Shader LoadInstanced(string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");

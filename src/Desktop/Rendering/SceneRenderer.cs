@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshPass _meshes = new();
     private readonly EffectsPass _effects = new();
+    private readonly WorldMatrices _matrices = new();
 
     public bool IsReady => _meshes.IsReady;
 
@@ -35,9 +36,10 @@ internal sealed class SceneRenderer : IDisposable
         var view = ViewProjection.Create(eyePosition, eye.Forward, eye.Up, fieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
         var effectsView = new EffectsView(view.Eye, eye.Forward, eye.Right, eye.Up, 2f * MathF.Tan(fieldOfView * MathF.PI / 360f), scene.Engine.Time.UnscaledNow);
 
+        _matrices.Clear();
         Begin3D(view);
-        _meshes.Draw(world, view, new Vector2(width, height), camera.Background);
-        _effects.Draw(world, effectsView);
+        _meshes.Draw(world, _matrices, view, new Vector2(width, height), camera.Background);
+        _effects.Draw(world, _matrices, effectsView);
         End3D();
     }
 

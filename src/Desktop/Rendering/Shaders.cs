@@ -13,7 +13,8 @@ internal static class Shaders
     // Lit instances carry their colour in the transform's bottom row, which an affine transform
     // leaves as (0, 0, 0, 1): one draw call serves every colour of a mesh. Light is worked out per
     // vertex (the meshes are low-poly and faceted, so it looks the same) and only fog per fragment:
-    // under software GL the fragment shader's length is what a frame pays for.
+    // under software GL the fragment shader's length is what a frame pays for. Faceted meshes take
+    // each triangle's light from its last corner ("flat"), so their corners can be shared.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -61,6 +62,10 @@ internal static class Shaders
             finalColor = vec4(c, fragColor.a);
         }
         """;
+
+    /// <summary>A lit shader whose colour is not interpolated: each triangle takes its last corner's.</summary>
+    public static string Flat(string litShader) =>
+        litShader.Replace("out vec4 fragColor;", "flat out vec4 fragColor;").Replace("in vec4 fragColor;", "flat in vec4 fragColor;");
 
     // Pushes each vertex out along its (smoothed) normal by a fixed number of pixels on screen.
     public const string OutlineVertex = """
