@@ -37,14 +37,41 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
         UpdateWorldBoundingBox();
     }
 
+    /// <summary>Places the primitive in the body's frame; the bounds kept for the last pose no longer hold.</summary>
+    public void Place(JVector translation, JMatrix transformation)
+    {
+        Translation = translation;
+        Transformation = transformation;
+        _boundsKnown = false;
+    }
+
     private float _padding;
     private JVector _lead;
 
+    // Jitter re-fits every awake shape each step, though most walkers were last re-fitted where they
+    // still stand: the bounds of the last pose asked for are kept.
+    private bool _boundsKnown;
+    private JQuaternion _boundsOrientation;
+    private JVector _boundsPosition;
+    private JBoundingBox _bounds;
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        base.CalculateBoundingBox(orientation, position, out box);
+        if (!_boundsKnown || !SamePose(orientation, position))
+        {
+            base.CalculateBoundingBox(orientation, position, out _bounds);
+            _boundsOrientation = orientation;
+            _boundsPosition = position;
+            _boundsKnown = true;
+        }
+        box = _bounds;
         if (_padding == 0) return;
         var pad = new JVector(_padding);
         box = new JBoundingBox(box.Min - pad + JVector.Min(_lead, JVector.Zero), box.Max + pad + JVector.Max(_lead, JVector.Zero));
     }
+
+    private bool SamePose(in JQuaternion orientation, in JVector position) =>
+        position.X == _boundsPosition.X && position.Y == _boundsPosition.Y && position.Z == _boundsPosition.Z
+        && orientation.X == _boundsOrientation.X && orientation.Y == _boundsOrientation.Y
+        && orientation.Z == _boundsOrientation.Z && orientation.W == _boundsOrientation.W;
 }

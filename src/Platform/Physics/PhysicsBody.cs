@@ -123,8 +123,7 @@ internal sealed class PhysicsBody : ITransformListener
         {
             var shape = _colliders[i].Shape!;
             var (position, rotation) = _poses[i];
-            shape.Translation = (position - _centreOfMass).ToJitter();
-            shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+            shape.Place((position - _centreOfMass).ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         }
         foreach (var shape in _added) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (Owner is not null) body.SetMassInertia(Owner.Mass);
