@@ -126,9 +126,49 @@ public sealed class TargetIndex : SceneSystem
         public void Consider(in Entry entry)
         {
             var distance = Vector3.Distance(Centre, entry.Position);
-            if (!(distance < BestDistance || (distance == BestDistance && entry.Order < _bestOrder))) return;
-            if (distance > Radius + entry.Reach || entry.Health.dead || !entry.Collider.IsLive) return;
-            if (!physics.Touches(entry.Collider, Centre, Radius)) return;
+            if (MayWin(entry, distance) && Reaches(entry)) Take(entry, distance);
+        }
+
+        /// <summary>
+        /// The same outcome as <see cref="Consider"/> on each entry in turn, with the exact shape test asked
+        /// only of the best of the rest: nearly always one test instead of one per nearer entry met.
+        /// </summary>
+        public void ConsiderNearestFirst(ReadOnlySpan<Entry> entries)
+        {
+            Span<bool> missed = stackalloc bool[entries.Length];
+            while (true)
+            {
+                var pick = -1;
+                var pickDistance = BestDistance;
+                var pickOrder = _bestOrder;
+                for (var i = 0; i < entries.Length; i++)
+                {
+                    if (missed[i]) continue;
+                    ref readonly var entry = ref entries[i];
+                    var distance = Vector3.Distance(Centre, entry.Position);
+                    if (!(distance < pickDistance || (distance == pickDistance && entry.Order < pickOrder)) || !MayWin(entry, distance)) continue;
+                    pick = i;
+                    pickDistance = distance;
+                    pickOrder = entry.Order;
+                }
+                if (pick < 0) return;
+                if (Reaches(entries[pick]))
+                {
+                    Take(entries[pick], pickDistance);
+                    return;
+                }
+                missed[pick] = true;
+            }
+        }
+
+        private readonly bool MayWin(in Entry entry, float distance) =>
+            (distance < BestDistance || (distance == BestDistance && entry.Order < _bestOrder))
+            && distance <= Radius + entry.Reach && !entry.Health.dead && entry.Collider.IsLive;
+
+        private readonly bool Reaches(in Entry entry) => physics.Touches(entry.Collider, Centre, Radius);
+
+        private void Take(in Entry entry, float distance)
+        {
             Best = entry.Collider;
             BestDistance = distance;
             _bestOrder = entry.Order;
@@ -187,7 +227,7 @@ public sealed class TargetIndex : SceneSystem
             if (_count <= ScanAllBelow)
             {
                 // A handful of targets (the player's posts): looking at each beats walking rings out to them.
-                for (var i = 0; i < _count; i++) search.Consider(_entries[i]);
+                search.ConsiderNearestFirst(_entries.AsSpan(0, _count));
                 return;
             }
             var cx = (int)Math.Clamp(MathF.Floor((search.Centre.X - _minX) / _cellSize), -MaxCellsPerSide, 2 * MaxCellsPerSide);
