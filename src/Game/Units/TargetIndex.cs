@@ -51,8 +51,8 @@ public sealed class TargetIndex : SceneSystem
         if (!(radius >= 0)) return null;
         EnsureBuilt();
         var search = new Search(centre, radius, _physics!);
-        for (var layer = 0; layer < Layers.Count; layer++)
-            if (mask.Contains(layer) && _grids[layer] is { } grid)
+        for (var layers = (uint)mask.Value; layers != 0; layers &= layers - 1)
+            if (_grids[BitOperations.TrailingZeroCount(layers)] is { } grid)
                 grid.Search(ref search);
         return search.Best;
     }
