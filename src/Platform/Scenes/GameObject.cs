@@ -38,6 +38,9 @@ public sealed class GameObject
     /// <summary>False once the object has been removed from its scene.</summary>
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>Where the object stands in its scene's list, kept by the scene.</summary>
+    internal int SceneIndex { get; set; }
+
     /// <summary>True from a destroy request until the removal at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
 
@@ -225,19 +228,19 @@ public sealed class GameObject
             foreach (var component in o._components) component.Park();
             o.IsAlive = false;
             o.IsDestroying = false;
+            o.Scene.Forget(o);
         });
         Transform.DetachFromParentForDestroy();
-        Scene.Forget(this);
     }
 
     /// <summary>Brings a parked tree back as the recipe left it; its hooks run again once it is activated.</summary>
-    internal void Revive(ReusableOrigin origin, List<GameObject> sceneObjects)
+    internal void Revive(ReusableOrigin origin)
     {
-        ForEachInTree(sceneObjects, static (o, objects) =>
+        ForEachInTree(0, static (o, _) =>
         {
             o.IsAlive = true;
             o.Life++;
-            objects.Add(o);
+            o.Scene.Remember(o);
             foreach (var component in o._components) component.Revive();
         });
         Name = origin.Name;
