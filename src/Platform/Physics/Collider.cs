@@ -50,6 +50,11 @@ public abstract class Collider : Component
     /// <summary>Counts entries into the world, so contact pairs from an earlier stay are told apart.</summary>
     internal int Generation { get; set; }
 
+    internal sealed override void LayerChanged()
+    {
+        if (Shape is { } shape && _world is { } world) world.Relist(shape);
+    }
+
     protected sealed override void OnEnable()
     {
         _world = Scene.GetSystem<PhysicsWorld>();

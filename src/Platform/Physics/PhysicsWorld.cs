@@ -72,8 +72,10 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>Makes colliders on two layers pass through each other (or meet again), triggers included.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
+        var met = _layers.Collide(layerA, layerB);
         _layers.Set(layerA, layerB, !ignore);
         if (ignore) DropIgnoredContacts();
+        else if (!met) RelistLayers(layerA, layerB);
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collide(layerA, layerB);
@@ -269,12 +271,29 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
-    // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself. Kept
-    // out of the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
-    // A body turning dynamic has its pairs listed afresh by Jitter at the next step. Every re-fit through a
-    // dense crowd asks this of each neighbour, nearly all of them walkers: the cheap test goes first.
-    private static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        (MayBeDynamic(a) || MayBeDynamic(b)) && World.DefaultDynamicTreeFilter(a, b);
+    /// <summary>
+    /// Lists the shape's candidate pairs afresh, for a change that lets it meet shapes it was kept apart
+    /// from: the broad phase lists pairs only as shapes enter or leave their tree boxes.
+    /// </summary>
+    internal void Relist(ColliderShape shape)
+    {
+        if (shape.Collider.Body is { Jitter: { } body } && shape.RigidBody == body) _world.DynamicTree.Update(shape);
+    }
+
+    private void RelistLayers(int layerA, int layerB)
+    {
+        foreach (var collider in Bodies.Colliders)
+            if (collider.Shape is { } shape && (shape.Layer == layerA || shape.Layer == layerB)) Relist(shape);
+    }
+
+    // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself; nor a
+    // pair of layers that pass through each other, such as a side's bullets and its own crowd. Kept out of
+    // the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
+    // A body turning dynamic has its pairs listed afresh by Jitter at the next step, and a layer change
+    // lists its shapes' pairs again. Every re-fit through a dense crowd asks this of each neighbour,
+    // nearly all of them walkers: the cheap test goes first.
+    private bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        (MayBeDynamic(a) || MayBeDynamic(b)) && _filter.Filter(a, b) && World.DefaultDynamicTreeFilter(a, b);
 
     private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
         proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;

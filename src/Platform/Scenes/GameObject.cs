@@ -30,9 +30,9 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < Layers.Count
+        set => SetLayer(value is >= 0 and < Layers.Count
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31"));
     }
 
     /// <summary>False once the object has been removed from its scene.</summary>
@@ -245,7 +245,7 @@ public sealed class GameObject
         });
         Name = origin.Name;
         Tag = origin.Tag;
-        _layer = origin.Layer;
+        SetLayer(origin.Layer);
         _activeSelf = origin.ActiveSelf;
         Transform.LocalPosition = origin.LocalPosition;
         Transform.LocalRotation = origin.LocalRotation;
@@ -276,6 +276,13 @@ public sealed class GameObject
         Transform.DetachFromParentForDestroy();
         IsAlive = false;
         Scene.Forget(this);
+    }
+
+    private void SetLayer(int layer)
+    {
+        if (_layer == layer) return;
+        _layer = layer;
+        foreach (var component in _components) component.LayerChanged();
     }
 
     public override string ToString() => Name;

@@ -159,6 +159,33 @@ public sealed class ContactTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shapes_kept_apart_by_their_layers_meet_once_the_layers_meet_though_neither_moves(bool byMovingTheObject)
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? zone = null;
+        GameObject? ball = null;
+        h.Start(scene =>
+        {
+            scene.Physics().IgnoreLayerCollision(9, 10);
+            var trigger = Box(scene, "Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+            trigger.Layer = 10;
+            zone = trigger.Recording();
+            ball = Sphere(scene, "Ball", Vector3.Zero, 0.5f);
+            ball.Layer = 9;
+            ball.WithBody(gravity: false);
+        });
+
+        h.Frames(5);
+        Assert.Empty(zone!.TriggerNames);
+        if (byMovingTheObject) ball!.Layer = Layers.Default;
+        else h.Scene.Physics().IgnoreLayerCollision(9, 10, ignore: false);
+        h.Frames(5);
+        Assert.Equal(["Ball"], zone.TriggerNames);
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
