@@ -20,7 +20,10 @@ public sealed class TargetIndex : SceneSystem
     // A stray object far away must not blow the grid up: past this many cells a side, cells grow.
     private const int MaxCellsPerSide = 128;
 
-    private readonly Dictionary<Health, OwnColliders> _registered = [];
+    // Side by side in one array, walked once a frame: a dictionary's entries and an object per target cost a miss each.
+    private readonly Dictionary<Health, int> _slots = [];
+    private Target[] _targets = new Target[64];
+    private int _targetCount;
     private readonly LayerGrid?[] _grids = new LayerGrid?[Layers.Count];
     private readonly List<Entry>?[] _byLayer = new List<Entry>?[Layers.Count];
     private long _builtFrame = -1;
@@ -29,14 +32,24 @@ public sealed class TargetIndex : SceneSystem
 
     internal void Register(Health health)
     {
-        _registered.TryAdd(health, new OwnColliders(health.GameObject));
         _changed = true;
+        if (!_slots.TryAdd(health, _targetCount)) return;
+        if (_targetCount == _targets.Length) Array.Resize(ref _targets, _targetCount * 2);
+        _targets[_targetCount++] = new Target(health);
     }
 
+    // The last target fills the hole: the answer does not hang on the order targets are kept in.
     internal void Unregister(Health health)
     {
-        _registered.Remove(health);
         _changed = true;
+        if (!_slots.Remove(health, out var slot)) return;
+        var last = --_targetCount;
+        if (slot != last)
+        {
+            _targets[slot] = _targets[last];
+            _slots[_targets[slot].Health] = slot;
+        }
+        _targets[last] = default;
     }
 
     /// <summary>How far an attacker looks for something to attack; set from the unit tuning when the scene is built.</summary>
@@ -65,10 +78,13 @@ public sealed class TargetIndex : SceneSystem
         _changed = false;
         _physics ??= Scene.GetSystem<PhysicsWorld>();
 
-        foreach (var (health, colliders) in _registered)
-            foreach (var collider in colliders.Current)
+        for (var i = 0; i < _targetCount; i++)
+        {
+            ref var target = ref _targets[i];
+            foreach (var collider in target.Colliders())
                 if (collider is { IsLive: true, Order: >= 0 })
-                    (_byLayer[collider.Layer] ??= []).Add(new Entry(collider, health, collider.Transform.Position, collider.Order, Reach(collider)));
+                    (_byLayer[collider.Layer] ??= []).Add(new Entry(collider, target.Health, collider.Transform.Position, collider.Order, Reach(collider)));
+        }
 
         for (var layer = 0; layer < Layers.Count; layer++)
         {
@@ -94,21 +110,20 @@ public sealed class TargetIndex : SceneSystem
         };
     }
 
-    /// <summary>The colliders on a target's object, looked up again only when its components change.</summary>
-    private sealed class OwnColliders(GameObject owner)
+    /// <summary>A target and the colliders on its object, looked up again only when its components change.</summary>
+    private struct Target(Health health)
     {
+        public readonly Health Health = health;
+        private readonly GameObject _owner = health.GameObject;
         private Collider[] _colliders = [];
         private int _version = -1;
 
-        public Collider[] Current
+        public Collider[] Colliders()
         {
-            get
-            {
-                if (_version == owner.ComponentsVersion) return _colliders;
-                _colliders = [.. owner.GetComponents<Collider>()];
-                _version = owner.ComponentsVersion;
-                return _colliders;
-            }
+            if (_version == _owner.ComponentsVersion) return _colliders;
+            _colliders = [.. _owner.GetComponents<Collider>()];
+            _version = _owner.ComponentsVersion;
+            return _colliders;
         }
     }
 
