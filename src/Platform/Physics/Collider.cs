@@ -52,7 +52,9 @@ public abstract class Collider : Component
 
     internal sealed override void LayerChanged()
     {
-        if (Shape is { } shape && _world is { } world) world.Relist(shape);
+        if (Shape is not { } shape) return;
+        shape.Layer = Layer;
+        if (_world is { } world) world.Relist(shape);
     }
 
     protected sealed override void OnEnable()

@@ -20,7 +20,8 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     /// <summary>Copied at creation so the step's worker threads never read the component.</summary>
     public bool IsTrigger { get; } = isTrigger;
 
-    public int Layer => Collider.GameObject.Layer;
+    /// <summary>The collider's layer, copied so that crowded loops and the step's threads read it here; the collider keeps it current.</summary>
+    public int Layer { get; set; } = collider.GameObject.Layer;
 
     /// <summary>
     /// Puts the shape back in the tree with its tree box padded on every side and stretched ahead along
