@@ -52,10 +52,13 @@ internal sealed class KinematicTriggerPass
         foreach (var collider in colliders)
         {
             if (collider.Shape is not { } shape || collider.Body is not { IsDynamic: false }) continue;
-            var layer = shape.Layer;
-            _standing[layer].Add(shape);
-            _standingMask |= 1 << layer;
-            if (_standing[layer].Count > ScannedLayerSize) _crowdedMask |= 1 << layer;
+            var bit = 1 << shape.Layer;
+            // A crowded layer is searched through the tree: past the count that makes it so, its list is not read.
+            if ((_crowdedMask & bit) != 0) continue;
+            var standing = _standing[shape.Layer];
+            standing.Add(shape);
+            _standingMask |= bit;
+            if (standing.Count > ScannedLayerSize) _crowdedMask |= bit;
         }
     }
 
