@@ -20,6 +20,12 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     /// <summary>Copied at creation so the step's worker threads never read the component.</summary>
     public bool IsTrigger { get; } = isTrigger;
 
+    /// <summary>
+    /// Whether the body carrying it is dynamic, kept by the world: the broad phase asks it of every
+    /// neighbour in a dense crowd, and reading it here spares a walk to the body's data for each.
+    /// </summary>
+    public bool OnDynamicBody { get; set; } = true;
+
     /// <summary>The collider's layer, copied so that crowded loops and the step's threads read it here; the collider keeps it current.</summary>
     public int Layer { get; set; } = collider.GameObject.Layer;
 

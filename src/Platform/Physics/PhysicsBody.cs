@@ -125,7 +125,11 @@ internal sealed class PhysicsBody : ITransformListener
             var (position, rotation) = _poses[i];
             shape.Place((position - _centreOfMass).ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         }
-        foreach (var shape in _added) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in _added)
+        {
+            shape.OnDynamicBody = body.MotionType == MotionType.Dynamic;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
         if (Owner is not null) body.SetMassInertia(Owner.Mass);
         _poses.Clear();
         _added.Clear();
@@ -213,6 +217,16 @@ internal sealed class PhysicsBody : ITransformListener
         foreach (var collider in _colliders)
             if (collider.Shape is { } shape) _world.Refit(shape, move);
         if (!body.IsActive) body.SetActivationState(true);
+    }
+
+    /// <summary>
+    /// Marks the shapes for a switch of the body's motion: before a switch to dynamic and after one away
+    /// from it, so that in between the broad phase lists too many pairs, never too few.
+    /// </summary>
+    internal void MarkShapesDynamic(bool dynamic)
+    {
+        foreach (var collider in _colliders)
+            if (collider.Shape is { } shape) shape.OnDynamicBody = dynamic;
     }
 
     private void DetachShape(Collider collider)

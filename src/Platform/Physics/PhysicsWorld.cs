@@ -295,8 +295,12 @@ public sealed class PhysicsWorld : SceneSystem
     private bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
         (MayBeDynamic(a) || MayBeDynamic(b)) && _filter.Filter(a, b) && World.DefaultDynamicTreeFilter(a, b);
 
-    private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
-        proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
+    private static bool MayBeDynamic(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape { RigidBody: not null } shape => shape.OnDynamicBody,
+        RigidBodyShape { RigidBody: { } body } => body.MotionType == MotionType.Dynamic,
+        _ => true,
+    };
 
     // Contacts that already stand between the two layers would otherwise hold on after the change.
     private void DropIgnoredContacts()

@@ -186,11 +186,13 @@ public sealed class Rigidbody : Component
         if (_isKinematic)
         {
             body.MotionType = MotionType.Kinematic;
+            Body!.MarkShapesDynamic(false);
             body.EnableCcd = false;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
             return;
         }
+        Body!.MarkShapesDynamic(true);
         body.MotionType = MotionType.Dynamic;
         if (_useGravity) StartFalling(body);
     }
