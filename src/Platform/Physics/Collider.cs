@@ -54,6 +54,7 @@ public abstract class Collider : Component
     {
         if (Shape is not { } shape) return;
         shape.Layer = Layer;
+        if (Body is { } body) body.NoteShapeLayers();
         if (_world is { } world) world.Relist(shape);
     }
 

@@ -49,6 +49,12 @@ internal sealed class PhysicsBody : ITransformListener
     internal bool Queued { get; set; }
     internal bool MovedThisStep { get; set; }
 
+    /// <summary>Where the body stands among the step's movers, while <see cref="MovedThisStep"/>.</summary>
+    internal int MoverIndex { get; set; }
+
+    /// <summary>The layers of its shapes, as a mask: the trigger pass skips a crowd by it.</summary>
+    internal int ShapeLayers { get; private set; }
+
     // The state at the start of the current step, taken for contact bookkeeping.
     internal bool WasAwakeDynamic { get; set; }
     internal JVector StepStartPosition { get; set; }
@@ -135,6 +141,7 @@ internal sealed class PhysicsBody : ITransformListener
         _added.Clear();
 
         Thickness = float.IsPositiveInfinity(thickness) ? 0 : thickness;
+        NoteShapeLayers();
         ApplyPose(rootPosition, rootRotation);
         WatchTransforms();
     }
@@ -217,6 +224,13 @@ internal sealed class PhysicsBody : ITransformListener
         foreach (var collider in _colliders)
             if (collider.Shape is { } shape) _world.Refit(shape, move);
         if (!body.IsActive) body.SetActivationState(true);
+    }
+
+    internal void NoteShapeLayers()
+    {
+        ShapeLayers = 0;
+        foreach (var collider in _colliders)
+            if (collider.Shape is { } shape) ShapeLayers |= 1 << shape.Layer;
     }
 
     /// <summary>

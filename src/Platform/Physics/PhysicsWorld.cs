@@ -222,10 +222,16 @@ public sealed class PhysicsWorld : SceneSystem
             var body = _dirty[i];
             body.Queued = false;
             if (Ready(body) is null || body.IsDynamic || body.MovedThisStep) continue;
-            body.MovedThisStep = true;
-            _movers.Add(body);
+            AddMover(body);
         }
         _dirty.Clear();
+    }
+
+    private void AddMover(PhysicsBody body)
+    {
+        body.MovedThisStep = true;
+        body.MoverIndex = _movers.Count;
+        _movers.Add(body);
     }
 
     private void BeginStep(float deltaTime)
@@ -263,11 +269,7 @@ public sealed class PhysicsWorld : SceneSystem
             WritingBack = body;
             body.WriteBack();
             WritingBack = null;
-            if (!body.IsDynamic && !body.MovedThisStep)
-            {
-                body.MovedThisStep = true;
-                _movers.Add(body);
-            }
+            if (!body.IsDynamic && !body.MovedThisStep) AddMover(body);
         }
     }
 
