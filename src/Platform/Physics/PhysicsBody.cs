@@ -17,6 +17,7 @@ internal sealed class PhysicsBody : ITransformListener
     private readonly List<Transform> _watched = [];
     private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = [];
     private readonly List<ColliderShape> _added = [];
+    private ColliderShape[] _shapes = [];
     private Vector3 _centreOfMass;
     private Vector3 _rootScale;
     private TimeSpan _deactivationTime;
@@ -26,6 +27,7 @@ internal sealed class PhysicsBody : ITransformListener
         _world = world;
         Root = root;
         Owner = owner;
+        IsKinematic = owner is { IsKinematic: true };
     }
 
     public Transform Root { get; }
@@ -39,7 +41,10 @@ internal sealed class PhysicsBody : ITransformListener
 
     /// <summary>Set aside with its reusable object: static and out of reach until the object comes back.</summary>
     public bool IsParked { get; private set; }
-    public bool IsDynamic => Owner is { IsKinematic: false };
+    public bool IsDynamic => Owner is not null && !IsKinematic;
+
+    /// <summary>The owner's kinematic switch, kept here by the owner: crowded loops ask it of every body.</summary>
+    internal bool IsKinematic { get; set; }
 
     /// <summary>Smallest width among the shapes, for deciding when a step's travel needs a sweep.</summary>
     public float Thickness { get; private set; }
@@ -125,9 +130,10 @@ internal sealed class PhysicsBody : ITransformListener
         }
         _centreOfMass = Owner is not null && volume > 0 ? weighted / volume : Vector3.Zero;
 
+        if (_shapes.Length != _colliders.Count) _shapes = new ColliderShape[_colliders.Count];
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var shape = _colliders[i].Shape!;
+            var shape = _shapes[i] = _colliders[i].Shape!;
             var (position, rotation) = _poses[i];
             shape.Place((position - _centreOfMass).ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         }
@@ -211,7 +217,7 @@ internal sealed class PhysicsBody : ITransformListener
         var body = Jitter!;
         body.Data.Orientation = rootRotation.ToJitter();
         var position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
-        if (Owner is not { IsKinematic: true })
+        if (!IsKinematic)
         {
             // The setter re-fits the shapes, drops stale contacts and wakes what leans on the body.
             body.Position = position;
@@ -221,8 +227,8 @@ internal sealed class PhysicsBody : ITransformListener
         // of thousands was most of the frame, while the shapes mostly stay inside their padded tree boxes.
         var move = position - body.Data.Position;
         body.Data.Position = position;
-        foreach (var collider in _colliders)
-            if (collider.Shape is { } shape) _world.Refit(shape, move);
+        // The shapes as the last reshaping left them: a removed collider reshapes the body before any move.
+        foreach (var shape in _shapes) _world.Refit(shape, move);
         if (!body.IsActive) body.SetActivationState(true);
     }
 

@@ -43,6 +43,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            if (Body is { } owner) owner.IsKinematic = value;
             if (Body?.Jitter is { } body) ApplyMotionType(body);
         }
     }
