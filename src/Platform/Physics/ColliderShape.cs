@@ -9,7 +9,7 @@ namespace Barrage.Platform.Physics;
 /// The Jitter shape of one collider: its primitive placed in the body's frame, with a way back to the
 /// collider for queries, filters and contacts.
 /// </summary>
-internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive, Vector3 dimensions, bool isTrigger)
+internal sealed class ColliderShape(PhysicsWorld world, Collider collider, RigidBodyShape primitive, Vector3 dimensions, bool isTrigger)
     : TransformedShape(primitive, JVector.Zero, JMatrix.Identity)
 {
     public Collider Collider { get; } = collider;
@@ -47,16 +47,19 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
     /// <summary>Places the primitive in the body's frame; the bounds kept for the last pose no longer hold.</summary>
     public void Place(JVector translation, JMatrix transformation)
     {
-        Translation = translation;
-        Transformation = transformation;
+        // Each setter re-fits the bounds: neither may find those of the placement before.
         _boundsKnown = false;
+        Translation = translation;
+        _boundsKnown = false;
+        Transformation = transformation;
     }
 
     private float _padding;
     private JVector _lead;
 
     // Jitter re-fits every awake shape each step, though most walkers were last re-fitted where they
-    // still stand: the bounds of the last pose asked for are kept.
+    // still stand: the bounds of the last pose asked for outside the step are kept. The step's threads
+    // share shapes (a continuous sweep sizes up each candidate), so they only read them.
     private bool _boundsKnown;
     private JQuaternion _boundsOrientation;
     private JVector _boundsPosition;
@@ -64,14 +67,18 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape primitive,
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        if (!_boundsKnown || !SamePose(orientation, position))
+        if (_boundsKnown && SamePose(orientation, position)) box = _bounds;
+        else
         {
-            base.CalculateBoundingBox(orientation, position, out _bounds);
-            _boundsOrientation = orientation;
-            _boundsPosition = position;
-            _boundsKnown = true;
+            base.CalculateBoundingBox(orientation, position, out box);
+            if (!world.IsStepping)
+            {
+                _bounds = box;
+                _boundsOrientation = orientation;
+                _boundsPosition = position;
+                _boundsKnown = true;
+            }
         }
-        box = _bounds;
         if (_padding == 0) return;
         var pad = new JVector(_padding);
         box = new JBoundingBox(box.Min - pad + JVector.Min(_lead, JVector.Zero), box.Max + pad + JVector.Max(_lead, JVector.Zero));

@@ -115,7 +115,7 @@ internal sealed class PhysicsBody : ITransformListener
             if (shape is null || shape.Dimensions != dimensions || shape.IsTrigger != collider.IsTrigger)
             {
                 DetachShape(collider);
-                shape = collider.CreateShape(dimensions);
+                shape = collider.CreateShape(_world, dimensions);
                 collider.Shape = shape;
                 _world.Shapes.Remember(shape);
                 _added.Add(shape);

@@ -66,6 +66,9 @@ public sealed class PhysicsWorld : SceneSystem
     internal BodyRegistry Bodies { get; }
     internal ShapeDirectory Shapes { get; }
 
+    /// <summary>While Jitter steps, on threads that may share a shape: shapes then only read what they keep.</summary>
+    internal bool IsStepping { get; private set; }
+
     /// <summary>The body whose simulated pose is being copied to its objects; its own moves are not news.</summary>
     internal PhysicsBody? WritingBack { get; private set; }
 
@@ -144,7 +147,15 @@ public sealed class PhysicsWorld : SceneSystem
     {
         Flush();
         BeginStep(deltaTime);
-        _world.Step(deltaTime, multiThread: Bodies.Rigid.Count >= ParallelStepBodies);
+        IsStepping = true;
+        try
+        {
+            _world.Step(deltaTime, multiThread: Bodies.Rigid.Count >= ParallelStepBodies);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
         WriteBack();
 
         _filter.TakeTriggerOverlaps(_overlaps);
