@@ -216,7 +216,8 @@ internal sealed class PhysicsBody : ITransformListener
     {
         var body = Jitter!;
         body.Data.Orientation = rootRotation.ToJitter();
-        var position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
+        // Static bodies and walkers (a trigger alone, with no mass to centre) sit on their root: no offset to turn.
+        var position = (_centreOfMass == Vector3.Zero ? rootPosition : rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
         if (!IsKinematic)
         {
             // The setter re-fits the shapes, drops stale contacts and wakes what leans on the body.
