@@ -46,6 +46,12 @@ internal sealed class PhysicsBody : ITransformListener
     /// <summary>The owner's kinematic switch, kept here by the owner: crowded loops ask it of every body.</summary>
     internal bool IsKinematic { get; set; }
 
+    /// <summary>
+    /// Whether Jitter may move the body although it is not dynamic: a kinematic body given a speed by code.
+    /// The owner sets it; a body without it stands still in the step, and the step's loops pass it by.
+    /// </summary>
+    internal bool MayHaveSpeed { get; set; }
+
     /// <summary>Smallest width among the shapes, for deciding when a step's travel needs a sweep.</summary>
     public float Thickness { get; private set; }
 
@@ -183,6 +189,7 @@ internal sealed class PhysicsBody : ITransformListener
         body.AffectedByGravity = false;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
+        MayHaveSpeed = false;
         body.Position = spot.ToJitter();
         // Jitter wakes a sleeping body only at the next step, while a new one is awake from the start:
         // kept awake while parked, the body comes back as a new one would.

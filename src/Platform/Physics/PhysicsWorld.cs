@@ -251,6 +251,13 @@ public sealed class PhysicsWorld : SceneSystem
         foreach (var body in Bodies.Rigid)
         {
             if (body.Jitter is not { } jitter) continue;
+            if (!body.IsDynamic && !body.MayHaveSpeed)
+            {
+                // Standing still in the step: nothing of it to note but that it has no speed.
+                body.WasAwakeDynamic = false;
+                body.StepStartVelocity = Vector3.Zero;
+                continue;
+            }
             body.WasAwakeDynamic = body.IsDynamic && jitter.IsActive;
             body.StepStartPosition = jitter.Position;
             body.StepStartVelocity = jitter.Velocity.ToNumerics();
@@ -275,7 +282,7 @@ public sealed class PhysicsWorld : SceneSystem
             if (body.Jitter is not { } jitter) continue;
             var moving = body.IsDynamic
                 ? body.WasAwakeDynamic || jitter.IsActive
-                : jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero;
+                : body.MayHaveSpeed && (jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero);
             if (!moving) continue;
             WritingBack = body;
             body.WriteBack();

@@ -88,6 +88,7 @@ public sealed class Rigidbody : Component
         {
             if (Ready() is { } body) SetVelocity(body, value.ToJitter());
             else _velocity = value;
+            if (Body is { } owner) owner.MayHaveSpeed = true;
         }
     }
 
@@ -104,6 +105,7 @@ public sealed class Rigidbody : Component
             }
             body.AngularVelocity = value.ToJitter();
             body.SetActivationState(true);
+            Body!.MayHaveSpeed = true;
         }
     }
 
@@ -191,6 +193,7 @@ public sealed class Rigidbody : Component
             body.EnableCcd = false;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+            Body.MayHaveSpeed = false;
             return;
         }
         Body!.MarkShapesDynamic(true);
