@@ -7,6 +7,7 @@ namespace Barrage.Game.Screens;
 public sealed class BonusLevelTag : Component
 {
     public GameObject tag = null!;
+    private LevelManager? levels;
 
     // On enabling too, so a panel shown mid-frame is right when it is first drawn.
     protected override void OnEnable() => Refresh();
@@ -15,7 +16,9 @@ public sealed class BonusLevelTag : Component
 
     private void Refresh()
     {
-        var bonus = SceneParts.Find<LevelManager>(Scene).IsBonusLevel;
+        // Found once: a search through every object each frame grows with the crowd on the field.
+        levels ??= SceneParts.Find<LevelManager>(Scene);
+        var bonus = levels.IsBonusLevel;
         if (tag.ActiveSelf != bonus) tag.SetActive(bonus);
     }
 }

@@ -20,7 +20,10 @@ public sealed class TargetIndex : SceneSystem
     // A stray object far away must not blow the grid up: past this many cells a side, cells grow.
     private const int MaxCellsPerSide = 128;
 
-    private readonly Dictionary<Health, OwnColliders> _registered = [];
+    // Side by side in one array, walked once a frame: a dictionary's entries and an object per target cost a miss each.
+    private readonly Dictionary<Health, int> _slots = [];
+    private Target[] _targets = new Target[64];
+    private int _targetCount;
     private readonly LayerGrid?[] _grids = new LayerGrid?[Layers.Count];
     private readonly List<Entry>?[] _byLayer = new List<Entry>?[Layers.Count];
     private long _builtFrame = -1;
@@ -29,14 +32,24 @@ public sealed class TargetIndex : SceneSystem
 
     internal void Register(Health health)
     {
-        _registered.TryAdd(health, new OwnColliders(health.GameObject));
         _changed = true;
+        if (!_slots.TryAdd(health, _targetCount)) return;
+        if (_targetCount == _targets.Length) Array.Resize(ref _targets, _targetCount * 2);
+        _targets[_targetCount++] = new Target(health);
     }
 
+    // The last target fills the hole: the answer does not hang on the order targets are kept in.
     internal void Unregister(Health health)
     {
-        _registered.Remove(health);
         _changed = true;
+        if (!_slots.Remove(health, out var slot)) return;
+        var last = --_targetCount;
+        if (slot != last)
+        {
+            _targets[slot] = _targets[last];
+            _slots[_targets[slot].Health] = slot;
+        }
+        _targets[last] = default;
     }
 
     /// <summary>How far an attacker looks for something to attack; set from the unit tuning when the scene is built.</summary>
@@ -51,8 +64,8 @@ public sealed class TargetIndex : SceneSystem
         if (!(radius >= 0)) return null;
         EnsureBuilt();
         var search = new Search(centre, radius, _physics!);
-        for (var layer = 0; layer < Layers.Count; layer++)
-            if (mask.Contains(layer) && _grids[layer] is { } grid)
+        for (var layers = (uint)mask.Value; layers != 0; layers &= layers - 1)
+            if (_grids[BitOperations.TrailingZeroCount(layers)] is { } grid)
                 grid.Search(ref search);
         return search.Best;
     }
@@ -65,10 +78,13 @@ public sealed class TargetIndex : SceneSystem
         _changed = false;
         _physics ??= Scene.GetSystem<PhysicsWorld>();
 
-        foreach (var (health, colliders) in _registered)
-            foreach (var collider in colliders.Current)
+        for (var i = 0; i < _targetCount; i++)
+        {
+            ref var target = ref _targets[i];
+            foreach (var collider in target.Colliders())
                 if (collider is { IsLive: true, Order: >= 0 })
-                    (_byLayer[collider.Layer] ??= []).Add(new Entry(collider, health, collider.Transform.Position, collider.Order, Reach(collider)));
+                    (_byLayer[collider.Layer] ??= []).Add(new Entry(collider, target.Health, collider.Transform.Position, collider.Order, Reach(collider)));
+        }
 
         for (var layer = 0; layer < Layers.Count; layer++)
         {
@@ -94,21 +110,20 @@ public sealed class TargetIndex : SceneSystem
         };
     }
 
-    /// <summary>The colliders on a target's object, looked up again only when its components change.</summary>
-    private sealed class OwnColliders(GameObject owner)
+    /// <summary>A target and the colliders on its object, looked up again only when its components change.</summary>
+    private struct Target(Health health)
     {
+        public readonly Health Health = health;
+        private readonly GameObject _owner = health.GameObject;
         private Collider[] _colliders = [];
         private int _version = -1;
 
-        public Collider[] Current
+        public Collider[] Colliders()
         {
-            get
-            {
-                if (_version == owner.ComponentsVersion) return _colliders;
-                _colliders = [.. owner.GetComponents<Collider>()];
-                _version = owner.ComponentsVersion;
-                return _colliders;
-            }
+            if (_version == _owner.ComponentsVersion) return _colliders;
+            _colliders = [.. _owner.GetComponents<Collider>()];
+            _version = _owner.ComponentsVersion;
+            return _colliders;
         }
     }
 
@@ -126,9 +141,49 @@ public sealed class TargetIndex : SceneSystem
         public void Consider(in Entry entry)
         {
             var distance = Vector3.Distance(Centre, entry.Position);
-            if (!(distance < BestDistance || (distance == BestDistance && entry.Order < _bestOrder))) return;
-            if (distance > Radius + entry.Reach || entry.Health.dead || !entry.Collider.IsLive) return;
-            if (!physics.Touches(entry.Collider, Centre, Radius)) return;
+            if (MayWin(entry, distance) && Reaches(entry)) Take(entry, distance);
+        }
+
+        /// <summary>
+        /// The same outcome as <see cref="Consider"/> on each entry in turn, with the exact shape test asked
+        /// only of the best of the rest: nearly always one test instead of one per nearer entry met.
+        /// </summary>
+        public void ConsiderNearestFirst(ReadOnlySpan<Entry> entries)
+        {
+            Span<bool> missed = stackalloc bool[entries.Length];
+            while (true)
+            {
+                var pick = -1;
+                var pickDistance = BestDistance;
+                var pickOrder = _bestOrder;
+                for (var i = 0; i < entries.Length; i++)
+                {
+                    if (missed[i]) continue;
+                    ref readonly var entry = ref entries[i];
+                    var distance = Vector3.Distance(Centre, entry.Position);
+                    if (!(distance < pickDistance || (distance == pickDistance && entry.Order < pickOrder)) || !MayWin(entry, distance)) continue;
+                    pick = i;
+                    pickDistance = distance;
+                    pickOrder = entry.Order;
+                }
+                if (pick < 0) return;
+                if (Reaches(entries[pick]))
+                {
+                    Take(entries[pick], pickDistance);
+                    return;
+                }
+                missed[pick] = true;
+            }
+        }
+
+        private readonly bool MayWin(in Entry entry, float distance) =>
+            (distance < BestDistance || (distance == BestDistance && entry.Order < _bestOrder))
+            && distance <= Radius + entry.Reach && !entry.Health.dead && entry.Collider.IsLive;
+
+        private readonly bool Reaches(in Entry entry) => physics.Touches(entry.Collider, Centre, Radius);
+
+        private void Take(in Entry entry, float distance)
+        {
             Best = entry.Collider;
             BestDistance = distance;
             _bestOrder = entry.Order;
@@ -187,7 +242,7 @@ public sealed class TargetIndex : SceneSystem
             if (_count <= ScanAllBelow)
             {
                 // A handful of targets (the player's posts): looking at each beats walking rings out to them.
-                for (var i = 0; i < _count; i++) search.Consider(_entries[i]);
+                search.ConsiderNearestFirst(_entries.AsSpan(0, _count));
                 return;
             }
             var cx = (int)Math.Clamp(MathF.Floor((search.Centre.X - _minX) / _cellSize), -MaxCellsPerSide, 2 * MaxCellsPerSide);

@@ -50,6 +50,14 @@ public abstract class Collider : Component
     /// <summary>Counts entries into the world, so contact pairs from an earlier stay are told apart.</summary>
     internal int Generation { get; set; }
 
+    internal sealed override void LayerChanged()
+    {
+        if (Shape is not { } shape) return;
+        shape.Layer = Layer;
+        if (Body is { } body) body.NoteShapeLayers();
+        if (_world is { } world) world.Relist(shape);
+    }
+
     protected sealed override void OnEnable()
     {
         _world = Scene.GetSystem<PhysicsWorld>();
@@ -73,7 +81,7 @@ public abstract class Collider : Component
     /// <summary>The primitive's smallest width: a body moving farther than half of it in a step is swept.</summary>
     internal abstract float Thickness(Vector3 dimensions);
 
-    internal ColliderShape CreateShape(Vector3 dimensions) => new(this, CreatePrimitive(dimensions), dimensions, _isTrigger);
+    internal ColliderShape CreateShape(PhysicsWorld world, Vector3 dimensions) => new(world, this, CreatePrimitive(dimensions), dimensions, _isTrigger);
 
     /// <summary>The shape's centre and rotation in the unscaled frame of <paramref name="root"/>.</summary>
     internal (Vector3 Position, Quaternion Rotation) PoseIn(Vector3 rootPosition, Quaternion rootRotation)

@@ -17,6 +17,7 @@ internal sealed class PhysicsBody : ITransformListener
     private readonly List<Transform> _watched = [];
     private readonly List<(Vector3 Position, Quaternion Rotation)> _poses = [];
     private readonly List<ColliderShape> _added = [];
+    private ColliderShape[] _shapes = [];
     private Vector3 _centreOfMass;
     private Vector3 _rootScale;
     private TimeSpan _deactivationTime;
@@ -26,6 +27,7 @@ internal sealed class PhysicsBody : ITransformListener
         _world = world;
         Root = root;
         Owner = owner;
+        IsKinematic = owner is { IsKinematic: true };
     }
 
     public Transform Root { get; }
@@ -39,7 +41,16 @@ internal sealed class PhysicsBody : ITransformListener
 
     /// <summary>Set aside with its reusable object: static and out of reach until the object comes back.</summary>
     public bool IsParked { get; private set; }
-    public bool IsDynamic => Owner is { IsKinematic: false };
+    public bool IsDynamic => Owner is not null && !IsKinematic;
+
+    /// <summary>The owner's kinematic switch, kept here by the owner: crowded loops ask it of every body.</summary>
+    internal bool IsKinematic { get; set; }
+
+    /// <summary>
+    /// Whether Jitter may move the body although it is not dynamic: a kinematic body given a speed by code.
+    /// The owner sets it; a body without it stands still in the step, and the step's loops pass it by.
+    /// </summary>
+    internal bool MayHaveSpeed { get; set; }
 
     /// <summary>Smallest width among the shapes, for deciding when a step's travel needs a sweep.</summary>
     public float Thickness { get; private set; }
@@ -48,6 +59,12 @@ internal sealed class PhysicsBody : ITransformListener
     internal bool PoseDirty { get; private set; }
     internal bool Queued { get; set; }
     internal bool MovedThisStep { get; set; }
+
+    /// <summary>Where the body stands among the step's movers, while <see cref="MovedThisStep"/>.</summary>
+    internal int MoverIndex { get; set; }
+
+    /// <summary>The layers of its shapes, as a mask: the trigger pass skips a crowd by it.</summary>
+    internal int ShapeLayers { get; private set; }
 
     // The state at the start of the current step, taken for contact bookkeeping.
     internal bool WasAwakeDynamic { get; set; }
@@ -104,7 +121,7 @@ internal sealed class PhysicsBody : ITransformListener
             if (shape is null || shape.Dimensions != dimensions || shape.IsTrigger != collider.IsTrigger)
             {
                 DetachShape(collider);
-                shape = collider.CreateShape(dimensions);
+                shape = collider.CreateShape(_world, dimensions);
                 collider.Shape = shape;
                 _world.Shapes.Remember(shape);
                 _added.Add(shape);
@@ -119,19 +136,24 @@ internal sealed class PhysicsBody : ITransformListener
         }
         _centreOfMass = Owner is not null && volume > 0 ? weighted / volume : Vector3.Zero;
 
+        if (_shapes.Length != _colliders.Count) _shapes = new ColliderShape[_colliders.Count];
         for (var i = 0; i < _colliders.Count; i++)
         {
-            var shape = _colliders[i].Shape!;
+            var shape = _shapes[i] = _colliders[i].Shape!;
             var (position, rotation) = _poses[i];
-            shape.Translation = (position - _centreOfMass).ToJitter();
-            shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJitter());
+            shape.Place((position - _centreOfMass).ToJitter(), JMatrix.CreateFromQuaternion(rotation.ToJitter()));
         }
-        foreach (var shape in _added) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in _added)
+        {
+            shape.OnDynamicBody = body.MotionType == MotionType.Dynamic;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
         if (Owner is not null) body.SetMassInertia(Owner.Mass);
         _poses.Clear();
         _added.Clear();
 
         Thickness = float.IsPositiveInfinity(thickness) ? 0 : thickness;
+        NoteShapeLayers();
         ApplyPose(rootPosition, rootRotation);
         WatchTransforms();
     }
@@ -167,6 +189,7 @@ internal sealed class PhysicsBody : ITransformListener
         body.AffectedByGravity = false;
         body.Velocity = JVector.Zero;
         body.AngularVelocity = JVector.Zero;
+        MayHaveSpeed = false;
         body.Position = spot.ToJitter();
         // Jitter wakes a sleeping body only at the next step, while a new one is awake from the start:
         // kept awake while parked, the body comes back as a new one would.
@@ -200,8 +223,9 @@ internal sealed class PhysicsBody : ITransformListener
     {
         var body = Jitter!;
         body.Data.Orientation = rootRotation.ToJitter();
-        var position = (rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
-        if (Owner is not { IsKinematic: true })
+        // Static bodies and walkers (a trigger alone, with no mass to centre) sit on their root: no offset to turn.
+        var position = (_centreOfMass == Vector3.Zero ? rootPosition : rootPosition + Vector3.Transform(_centreOfMass, rootRotation)).ToJitter();
+        if (!IsKinematic)
         {
             // The setter re-fits the shapes, drops stale contacts and wakes what leans on the body.
             body.Position = position;
@@ -211,9 +235,26 @@ internal sealed class PhysicsBody : ITransformListener
         // of thousands was most of the frame, while the shapes mostly stay inside their padded tree boxes.
         var move = position - body.Data.Position;
         body.Data.Position = position;
-        foreach (var collider in _colliders)
-            if (collider.Shape is { } shape) _world.Refit(shape, move);
+        // The shapes as the last reshaping left them: a removed collider reshapes the body before any move.
+        foreach (var shape in _shapes) _world.Refit(shape, move);
         if (!body.IsActive) body.SetActivationState(true);
+    }
+
+    internal void NoteShapeLayers()
+    {
+        ShapeLayers = 0;
+        foreach (var collider in _colliders)
+            if (collider.Shape is { } shape) ShapeLayers |= 1 << shape.Layer;
+    }
+
+    /// <summary>
+    /// Marks the shapes for a switch of the body's motion: before a switch to dynamic and after one away
+    /// from it, so that in between the broad phase lists too many pairs, never too few.
+    /// </summary>
+    internal void MarkShapesDynamic(bool dynamic)
+    {
+        foreach (var collider in _colliders)
+            if (collider.Shape is { } shape) shape.OnDynamicBody = dynamic;
     }
 
     private void DetachShape(Collider collider)

@@ -66,14 +66,19 @@ public sealed class PhysicsWorld : SceneSystem
     internal BodyRegistry Bodies { get; }
     internal ShapeDirectory Shapes { get; }
 
+    /// <summary>While Jitter steps, on threads that may share a shape: shapes then only read what they keep.</summary>
+    internal bool IsStepping { get; private set; }
+
     /// <summary>The body whose simulated pose is being copied to its objects; its own moves are not news.</summary>
     internal PhysicsBody? WritingBack { get; private set; }
 
     /// <summary>Makes colliders on two layers pass through each other (or meet again), triggers included.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
+        var met = _layers.Collide(layerA, layerB);
         _layers.Set(layerA, layerB, !ignore);
         if (ignore) DropIgnoredContacts();
+        else if (!met) RelistLayers(layerA, layerB);
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => !_layers.Collide(layerA, layerB);
@@ -142,7 +147,15 @@ public sealed class PhysicsWorld : SceneSystem
     {
         Flush();
         BeginStep(deltaTime);
-        _world.Step(deltaTime, multiThread: Bodies.Rigid.Count >= ParallelStepBodies);
+        IsStepping = true;
+        try
+        {
+            _world.Step(deltaTime, multiThread: Bodies.Rigid.Count >= ParallelStepBodies);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
         WriteBack();
 
         _filter.TakeTriggerOverlaps(_overlaps);
@@ -220,10 +233,16 @@ public sealed class PhysicsWorld : SceneSystem
             var body = _dirty[i];
             body.Queued = false;
             if (Ready(body) is null || body.IsDynamic || body.MovedThisStep) continue;
-            body.MovedThisStep = true;
-            _movers.Add(body);
+            AddMover(body);
         }
         _dirty.Clear();
+    }
+
+    private void AddMover(PhysicsBody body)
+    {
+        body.MovedThisStep = true;
+        body.MoverIndex = _movers.Count;
+        _movers.Add(body);
     }
 
     private void BeginStep(float deltaTime)
@@ -232,6 +251,13 @@ public sealed class PhysicsWorld : SceneSystem
         foreach (var body in Bodies.Rigid)
         {
             if (body.Jitter is not { } jitter) continue;
+            if (!body.IsDynamic && !body.MayHaveSpeed)
+            {
+                // Standing still in the step: nothing of it to note but that it has no speed.
+                body.WasAwakeDynamic = false;
+                body.StepStartVelocity = Vector3.Zero;
+                continue;
+            }
             body.WasAwakeDynamic = body.IsDynamic && jitter.IsActive;
             body.StepStartPosition = jitter.Position;
             body.StepStartVelocity = jitter.Velocity.ToNumerics();
@@ -256,28 +282,45 @@ public sealed class PhysicsWorld : SceneSystem
             if (body.Jitter is not { } jitter) continue;
             var moving = body.IsDynamic
                 ? body.WasAwakeDynamic || jitter.IsActive
-                : jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero;
+                : body.MayHaveSpeed && (jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero);
             if (!moving) continue;
             WritingBack = body;
             body.WriteBack();
             WritingBack = null;
-            if (!body.IsDynamic && !body.MovedThisStep)
-            {
-                body.MovedThisStep = true;
-                _movers.Add(body);
-            }
+            if (!body.IsDynamic && !body.MovedThisStep) AddMover(body);
         }
     }
 
-    // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself. Kept
-    // out of the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
-    // A body turning dynamic has its pairs listed afresh by Jitter at the next step. Every re-fit through a
-    // dense crowd asks this of each neighbour, nearly all of them walkers: the cheap test goes first.
-    private static bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        (MayBeDynamic(a) || MayBeDynamic(b)) && World.DefaultDynamicTreeFilter(a, b);
+    /// <summary>
+    /// Lists the shape's candidate pairs afresh, for a change that lets it meet shapes it was kept apart
+    /// from: the broad phase lists pairs only as shapes enter or leave their tree boxes.
+    /// </summary>
+    internal void Relist(ColliderShape shape)
+    {
+        if (shape.Collider.Body is { Jitter: { } body } && shape.RigidBody == body) _world.DynamicTree.Update(shape);
+    }
 
-    private static bool MayBeDynamic(IDynamicTreeProxy proxy) =>
-        proxy is not RigidBodyShape { RigidBody: { } body } || body.MotionType == MotionType.Dynamic;
+    private void RelistLayers(int layerA, int layerB)
+    {
+        foreach (var collider in Bodies.Colliders)
+            if (collider.Shape is { } shape && (shape.Layer == layerA || shape.Layer == layerB)) Relist(shape);
+    }
+
+    // Jitter never tests a pair without a dynamic body, and the trigger pass finds those pairs itself; nor a
+    // pair of layers that pass through each other, such as a side's bullets and its own crowd. Kept out of
+    // the broad phase's list of candidate pairs, a crowd of walkers no longer grows it with its square.
+    // A body turning dynamic has its pairs listed afresh by Jitter at the next step, and a layer change
+    // lists its shapes' pairs again. Every re-fit through a dense crowd asks this of each neighbour,
+    // nearly all of them walkers: the cheap test goes first.
+    private bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        (MayBeDynamic(a) || MayBeDynamic(b)) && _filter.Filter(a, b) && World.DefaultDynamicTreeFilter(a, b);
+
+    private static bool MayBeDynamic(IDynamicTreeProxy proxy) => proxy switch
+    {
+        ColliderShape { RigidBody: not null } shape => shape.OnDynamicBody,
+        RigidBodyShape { RigidBody: { } body } => body.MotionType == MotionType.Dynamic,
+        _ => true,
+    };
 
     // Contacts that already stand between the two layers would otherwise hold on after the change.
     private void DropIgnoredContacts()

@@ -43,6 +43,7 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            if (Body is { } owner) owner.IsKinematic = value;
             if (Body?.Jitter is { } body) ApplyMotionType(body);
         }
     }
@@ -87,6 +88,7 @@ public sealed class Rigidbody : Component
         {
             if (Ready() is { } body) SetVelocity(body, value.ToJitter());
             else _velocity = value;
+            if (Body is { } owner) owner.MayHaveSpeed = true;
         }
     }
 
@@ -103,6 +105,7 @@ public sealed class Rigidbody : Component
             }
             body.AngularVelocity = value.ToJitter();
             body.SetActivationState(true);
+            Body!.MayHaveSpeed = true;
         }
     }
 
@@ -186,11 +189,14 @@ public sealed class Rigidbody : Component
         if (_isKinematic)
         {
             body.MotionType = MotionType.Kinematic;
+            Body!.MarkShapesDynamic(false);
             body.EnableCcd = false;
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
+            Body.MayHaveSpeed = false;
             return;
         }
+        Body!.MarkShapesDynamic(true);
         body.MotionType = MotionType.Dynamic;
         if (_useGravity) StartFalling(body);
     }

@@ -124,6 +124,9 @@ public abstract class Component
     /// <summary>Engine parts of reusable objects drop here what one life left in them (particles, points, speed).</summary>
     private protected virtual void ForgetLife() { }
 
+    /// <summary>Engine parts that sort by layer hear here that their object moved to another one.</summary>
+    internal virtual void LayerChanged() { }
+
     internal void RunStart()
     {
         IsStarted = true;

@@ -30,13 +30,16 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < Layers.Count
+        set => SetLayer(value is >= 0 and < Layers.Count
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31"));
     }
 
     /// <summary>False once the object has been removed from its scene.</summary>
     public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Where the object stands in its scene's list, kept by the scene.</summary>
+    internal int SceneIndex { get; set; }
 
     /// <summary>True from a destroy request until the removal at the end of the frame.</summary>
     public bool IsDestroying { get; internal set; }
@@ -232,24 +235,24 @@ public sealed class GameObject
             foreach (var component in o._components) component.Park();
             o.IsAlive = false;
             o.IsDestroying = false;
+            o.Scene.Forget(o);
         });
         Transform.DetachFromParentForDestroy();
-        Scene.Forget(this);
     }
 
     /// <summary>Brings a parked tree back as the recipe left it; its hooks run again once it is activated.</summary>
-    internal void Revive(ReusableOrigin origin, List<GameObject> sceneObjects)
+    internal void Revive(ReusableOrigin origin)
     {
-        ForEachInTree(sceneObjects, static (o, objects) =>
+        ForEachInTree(0, static (o, _) =>
         {
             o.IsAlive = true;
             o.Life++;
-            objects.Add(o);
+            o.Scene.Remember(o);
             foreach (var component in o._components) component.Revive();
         });
         Name = origin.Name;
         Tag = origin.Tag;
-        _layer = origin.Layer;
+        SetLayer(origin.Layer);
         _activeSelf = origin.ActiveSelf;
         Transform.LocalPosition = origin.LocalPosition;
         Transform.LocalRotation = origin.LocalRotation;
@@ -280,6 +283,13 @@ public sealed class GameObject
         Transform.DetachFromParentForDestroy();
         IsAlive = false;
         Scene.Forget(this);
+    }
+
+    private void SetLayer(int layer)
+    {
+        if (_layer == layer) return;
+        _layer = layer;
+        foreach (var component in _components) component.LayerChanged();
     }
 
     public override string ToString() => Name;

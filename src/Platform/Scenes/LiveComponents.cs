@@ -8,7 +8,7 @@ internal sealed class LiveComponents(FrameHook hook)
 {
     private Component?[] _items = new Component?[64];
     private int _count;
-    private int _holes;
+    private int _firstHole = int.MaxValue;
 
     public void Add(Component component)
     {
@@ -21,9 +21,9 @@ internal sealed class LiveComponents(FrameHook hook)
     {
         ref var slot = ref component.LiveSlots[(int)hook];
         if (slot < 0 || slot >= _count || _items[slot] != component) return;
+        _firstHole = Math.Min(_firstHole, slot);
         _items[slot] = null;
         slot = -1;
-        _holes++;
     }
 
     /// <summary>Copies the members in order into <paramref name="buffer"/>, growing it as needed; returns how many.</summary>
@@ -35,11 +35,12 @@ internal sealed class LiveComponents(FrameHook hook)
         return _count;
     }
 
+    // From the first hole on: what dies by the dozen each frame (bullets, effects) went live last.
     private void Compact()
     {
-        if (_holes == 0) return;
-        var kept = 0;
-        for (var i = 0; i < _count; i++)
+        if (_firstHole >= _count) return;
+        var kept = _firstHole;
+        for (var i = _firstHole; i < _count; i++)
         {
             if (_items[i] is not { } component) continue;
             component.LiveSlots[(int)hook] = kept;
@@ -47,6 +48,6 @@ internal sealed class LiveComponents(FrameHook hook)
         }
         Array.Clear(_items, kept, _count - kept);
         _count = kept;
-        _holes = 0;
+        _firstHole = int.MaxValue;
     }
 }

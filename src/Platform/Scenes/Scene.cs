@@ -9,8 +9,6 @@ namespace Barrage.Platform.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Predicate<GameObject> IsDead = o => !o.IsAlive;
-
     private readonly List<GameObject> _objects = [];
     private readonly LiveComponents _updating = new(FrameHook.Update);
     private readonly LiveComponents _lateUpdating = new(FrameHook.LateUpdate);
@@ -22,7 +20,7 @@ public sealed class Scene
     private readonly List<SceneSystem> _systemOrder = [];
     private Component[] _iteration = new Component[64];
     private readonly Action<object> _destroyNow;
-    private bool _objectsForgotten;
+    private int _firstForgotten = int.MaxValue;
 
     // Each pending list has a twin: a batch is taken by swapping, and what its hooks add waits in the other.
     private List<Component> _pendingStart = [];
@@ -52,18 +50,38 @@ public sealed class Scene
 
     public IEnumerable<GameObject> Roots => Alive.Where(o => o.Transform.Parent is null);
 
-    // Destroyed objects leave the list in one sweep when it is next read, not one shift each.
+    // Destroyed objects leave the list in one sweep when it is next read, not one shift each. The
+    // sweep starts at the first of them: bullets and effects die near the end of a long list.
     private List<GameObject> Alive
     {
         get
         {
-            if (_objectsForgotten)
-            {
-                _objects.RemoveAll(IsDead);
-                _objectsForgotten = false;
-            }
+            SweepForgotten();
             return _objects;
         }
+    }
+
+    private void SweepForgotten()
+    {
+        var from = _firstForgotten;
+        _firstForgotten = int.MaxValue;
+        if (from >= _objects.Count) return;
+        var kept = from;
+        for (var i = from; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsAlive) continue;
+            o.SceneIndex = kept;
+            _objects[kept++] = o;
+        }
+        _objects.RemoveRange(kept, _objects.Count - kept);
+    }
+
+    /// <summary>Appends an object coming to life (new, or a parked one revived) at the end of the creation order.</summary>
+    internal void Remember(GameObject o)
+    {
+        o.SceneIndex = _objects.Count;
+        _objects.Add(o);
     }
 
     // ---- creation ----
@@ -71,7 +89,7 @@ public sealed class Scene
     public GameObject Create(string name, Transform? parent = null)
     {
         var created = new GameObject(this, name);
-        _objects.Add(created);
+        Remember(created);
         if (parent is not null) created.Transform.SetParent(parent, keepWorld: false);
         return created;
     }
@@ -86,7 +104,8 @@ public sealed class Scene
         if (template.Reusable && _parked.TryGetValue(template, out var parked) && parked.TryPop(out var reused))
         {
             root = reused;
-            root.Revive(root.Origin!, Alive); // the sweep of parked objects first, or the list would hold them twice
+            SweepForgotten(); // the parked tree leaves the list first, or the list would hold it twice
+            root.Revive(root.Origin!);
             if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
         }
         else
@@ -102,7 +121,7 @@ public sealed class Scene
     private GameObject Build(Template template, Transform? parent)
     {
         var root = new GameObject(this, template.Name) { IsBuilding = true };
-        _objects.Add(root);
+        Remember(root);
         if (parent is not null) root.Transform.SetParent(parent, keepWorld: false);
         try
         {
@@ -166,7 +185,7 @@ public sealed class Scene
         }
     }
 
-    internal void Forget(GameObject removed) => _objectsForgotten = true;
+    internal void Forget(GameObject removed) => _firstForgotten = Math.Min(_firstForgotten, removed.SceneIndex);
 
     // Only a whole live instance goes back: a part, or a tree without hooks, is destroyed as usual.
     private static bool CanPark(GameObject target) =>

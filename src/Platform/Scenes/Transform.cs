@@ -178,6 +178,8 @@ public sealed class Transform
     private void Notify(Transform origin)
     {
         _listener?.WorldPlacementChanged(this, origin);
+        // A walker's body listens at its root: its many parts below are not visited for nothing.
+        if (_listenersInSubtree == (_listener is null ? 0 : 1)) return;
         foreach (var child in _children)
             if (child._listenersInSubtree > 0) child.Notify(origin);
     }

@@ -111,6 +111,48 @@ public sealed class ContactTests
         Assert.Equal(layersIgnoreEachOther ? [] : ["Shore"], unit!.TriggerNames);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(120)]
+    public void Every_walker_of_a_crowd_enters_the_few_triggers_on_its_way_and_a_scout_enters_each_of_a_crowded_layer(int walkers)
+    {
+        // Few walkers scan the three gates themselves; a crowd has each gate look for the walkers around it.
+        // The scout's layer meets a layer crowded with markers, which it searches around itself.
+        using var h = new Harness().StepPerFrame();
+        var crowd = new List<(GameObject Walker, ContactRecorder Record)>();
+        ContactRecorder? scout = null;
+        h.Start(scene =>
+        {
+            var physics = scene.Physics();
+            foreach (var (a, b) in new[] { (9, 9), (9, 11), (9, 12), (10, 11), (10, 12), (11, 11), (12, 12) }) physics.IgnoreLayerCollision(a, b);
+            foreach (var x in new[] { -3, 0, 3 })
+                Box(scene, $"Gate{x}", new Vector3(x, 0, 500), new Vector3(2, 2, 1000), trigger: true).Layer = 10;
+            for (var i = 0; i < 60; i++)
+                Box(scene, $"Marker{i}", new Vector3(-120 + 4 * i, 0, -10), new Vector3(2, 2, 2), trigger: true).Layer = 11;
+            for (var i = 0; i < walkers; i++)
+            {
+                var walker = Box(scene, $"Walker{i}", new Vector3(-6, 0, 3 * i), Vector3.One, trigger: true);
+                walker.Layer = 9;
+                walker.WithBody(kinematic: true);
+                crowd.Add((walker, walker.Recording()));
+            }
+            var scouting = Box(scene, "Scout", new Vector3(-124, 0, -10), Vector3.One, trigger: true);
+            scouting.Layer = 12;
+            scouting.WithBody(kinematic: true);
+            scout = scouting.Recording();
+        });
+
+        for (var step = 1; step <= 60; step++)
+        {
+            foreach (var (walker, _) in crowd)
+                if (step <= 12) walker.Transform.Position += Vector3.UnitX;
+            h.Find("Scout").Transform.Position += new Vector3(4, 0, 0);
+            h.Frames(2);
+        }
+        foreach (var (walker, record) in crowd) Assert.Equal(["Gate-3", "Gate0", "Gate3"], record.TriggerNames);
+        Assert.Equal(Enumerable.Range(0, 60).Select(i => $"Marker{i}"), scout!.TriggerNames);
+    }
+
     [Fact]
     public void A_collider_switched_off_by_its_own_contact_takes_no_further_contacts_that_step()
     {
@@ -156,6 +198,33 @@ public sealed class ContactTests
         Assert.Equal(0.5f, solid!.Transform.Position.Y, 1);
         Assert.Empty(ghost!.Collisions);
         Assert.True(h.Scene.Physics().GetIgnoreLayerCollision(Layers.Default, 9));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shapes_kept_apart_by_their_layers_meet_once_the_layers_meet_though_neither_moves(bool byMovingTheObject)
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? zone = null;
+        GameObject? ball = null;
+        h.Start(scene =>
+        {
+            scene.Physics().IgnoreLayerCollision(9, 10);
+            var trigger = Box(scene, "Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+            trigger.Layer = 10;
+            zone = trigger.Recording();
+            ball = Sphere(scene, "Ball", Vector3.Zero, 0.5f);
+            ball.Layer = 9;
+            ball.WithBody(gravity: false);
+        });
+
+        h.Frames(5);
+        Assert.Empty(zone!.TriggerNames);
+        if (byMovingTheObject) ball!.Layer = Layers.Default;
+        else h.Scene.Physics().IgnoreLayerCollision(9, 10, ignore: false);
+        h.Frames(5);
+        Assert.Equal(["Ball"], zone.TriggerNames);
     }
 
     [Theory]

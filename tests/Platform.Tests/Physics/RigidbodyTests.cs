@@ -61,6 +61,32 @@ public sealed class RigidbodyTests
         Assert.Equal(0.5f, unit.Transform.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_given_a_speed_moves_by_it_and_a_trigger_on_its_way_hears_of_it(bool spinning)
+    {
+        using var h = new Harness().StepPerFrame();
+        Rigidbody? unit = null;
+        ContactRecorder? gate = null;
+        h.Start(scene =>
+        {
+            gate = Box(scene, "Gate", new Vector3(1, 0, 0), Vector3.One, trigger: true).Recording();
+            unit = Box(scene, "Unit", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f)).WithBody(kinematic: true);
+        });
+        h.Frames(3);
+
+        if (spinning) unit!.AngularVelocity = new Vector3(0, MathF.PI, 0);
+        else unit!.Velocity = new Vector3(1, 0, 0);
+        h.Frames(50); // a second
+        if (spinning) Assert.Equal(1f, MathF.Abs(unit.Transform.Rotation.Y), 2);
+        else
+        {
+            Assert.Equal(1f, unit.Transform.Position.X, 2);
+            Assert.Equal(["Unit"], gate!.TriggerNames);
+        }
+    }
+
     [Fact]
     public void A_kinematic_body_standing_on_the_ground_and_walked_there_rests_on_it_once_dynamic()
     {

@@ -159,6 +159,40 @@ public sealed class LifecycleTests
         Assert.Null(h.Scene.FindIncludingInactive("c"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_object_list_keeps_creation_order_through_destruction_and_reuse(int seed)
+    {
+        // Reused trees go to the back as new ones do; whatever dies, anywhere in the list, leaves it.
+        using var h = new Harness();
+        var random = new Random(seed);
+        var reused = new Template("Spark", _ => { }) { Reusable = true };
+        var withPart = new Template("Shot", root => h.Scene.Create("Trail", root.Transform)) { Reusable = true };
+        var plain = new Template("Unit", root => h.Scene.Create("Arm", root.Transform));
+        var expected = new List<GameObject>();
+        var roots = new List<GameObject>();
+        h.Start(_ => { });
+        for (var frame = 0; frame < 40; frame++)
+        {
+            for (var i = random.Next(4); i > 0; i--)
+            {
+                var root = h.Scene.Instantiate(random.Next(3) switch { 0 => reused, 1 => withPart, _ => plain });
+                roots.Add(root);
+                expected.Add(root);
+                expected.AddRange(root.Transform.Children.Select(c => c.GameObject));
+            }
+            foreach (var doomed in roots.Where(_ => random.Next(3) == 0).ToList())
+            {
+                h.Scene.Destroy(doomed);
+                roots.Remove(doomed);
+                expected.RemoveAll(o => o == doomed || o.Transform.Parent == doomed.Transform);
+            }
+            h.Frame();
+            Assert.Equal(expected, h.Scene.Objects);
+        }
+    }
+
     [Fact]
     public void Delayed_destruction_waits_its_seconds()
     {
