@@ -12,19 +12,22 @@ namespace Barrage.Desktop.Ui;
 /// it); one that changes every frame (a label pulsing in size) is never baked. Pictures not shown
 /// for a while are let go, so a counting label does not pile up textures.
 /// </summary>
-internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
+internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
 {
     private const int FramesKept = 120;
     // A screen full of new pictures is baked over a few frames rather than in one long one.
     private const int BakedPerFrame = 8;
     private const int MostPending = 64;
 
+    private readonly PictureBaker _baker;
     private readonly Dictionary<TLook, Baked> _pictures = [];
     private readonly List<Request> _pending = [];
     private readonly List<TLook> _expired = [];
     private HashSet<TLook> _askedLastFrame = [];
     private HashSet<TLook> _askedThisFrame = [];
     private long _frame;
+
+    public BakedPictures(PictureBaker baker) => _baker = baker;
 
     /// <summary>Draws a picture with its own top-left corner at a point.</summary>
     public delegate void Painter(in TLook look, Vector2 at);
@@ -92,88 +95,11 @@ internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : st
         _askedThisFrame.Clear();
     }
 
-    private static Baked Bake(Request request, Painter paint)
+    private Baked Bake(Request request, Painter paint)
     {
-        var target = Raylib.LoadRenderTexture(request.Width, request.Height);
-        try
-        {
-            var surface = Surface.Begin(target);
-            paint(request.Look, request.Origin);
-            surface.End();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                // GL keeps the bottom row first; and blending onto a clear target leaves colours
-                // multiplied by their alpha, which the ordinary alpha blend would count twice.
-                Raylib.ImageFlipVertical(ref image);
-                Unpremultiply(image);
-                return new Baked(Raylib.LoadTextureFromImage(image), request.Origin);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
-
-    private static void Unpremultiply(Image image)
-    {
-        var pixels = new Span<Color>(image.Data, image.Width * image.Height);
-        foreach (ref var p in pixels)
-        {
-            if (p.A is 0 or 255) continue;
-            p = new Color(Straight(p.R, p.A), Straight(p.G, p.A), Straight(p.B, p.A), p.A);
-        }
-    }
-
-    private static byte Straight(byte premultiplied, byte alpha) => (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
-
-    /// <summary>
-    /// Drawing into a render texture that returns to whatever was drawn into before (the window, or
-    /// a render texture of the caller's), which raylib's own texture mode would not.
-    /// </summary>
-    private readonly record struct Surface(uint Previous, int PreviousWidth, int PreviousHeight)
-    {
-        public static Surface Begin(RenderTexture2D target)
-        {
-            Rlgl.DrawRenderBatchActive();
-            var surface = new Surface(Rlgl.GetActiveFramebuffer(), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-            var (width, height) = (target.Texture.Width, target.Texture.Height);
-            Rlgl.EnableFramebuffer(target.Id);
-            Rlgl.Viewport(0, 0, width, height);
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.Ortho(0, width, height, 0, 0, 1);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.ClearColor(0, 0, 0, 0);
-            Rlgl.ClearScreenBuffers();
-            // Colour blends as usual while coverage adds up: the picture composited onto nothing.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            return surface;
-        }
-
-        public void End()
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            // One stack holds both matrices: the last pushed comes off first.
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            if (Previous == 0) Rlgl.DisableFramebuffer();
-            else Rlgl.EnableFramebuffer(Previous);
-            Rlgl.Viewport(0, 0, PreviousWidth, PreviousHeight);
-        }
+        var canvas = _baker.Begin(request.Width, request.Height);
+        paint(request.Look, request.Origin);
+        return new Baked(_baker.End(canvas), request.Origin);
     }
 
     public sealed class Baked(Texture2D texture, Vector2 origin)

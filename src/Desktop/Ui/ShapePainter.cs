@@ -14,7 +14,9 @@ internal sealed class ShapePainter : IDisposable
         else Shapes.Panel(box, look.Radius, color, look.Scale);
     };
 
-    private readonly BakedPictures<ShapeLook> _baked = new();
+    private readonly BakedPictures<ShapeLook> _baked;
+
+    public ShapePainter(PictureBaker baker) => _baked = new BakedPictures<ShapeLook>(baker);
 
     public int Baked => _baked.Count;
 

@@ -14,12 +14,14 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     // The interface sends its batch off at every texture change and scissor: dozens of times a frame.
     private readonly RotatingBatch _batch = new(96);
+    private readonly PictureBaker _baker = new();
     private readonly TextPainter _texts;
-    private readonly ShapePainter _shapes = new();
+    private readonly ShapePainter _shapes;
 
     public UiRenderer()
     {
-        _texts = new TextPainter(_fonts);
+        _texts = new TextPainter(_fonts, _baker);
+        _shapes = new ShapePainter(_baker);
         _fonts.LoadAll();
     }
 
@@ -82,6 +84,7 @@ internal sealed class UiRenderer : IDisposable
         _texts.Dispose();
         _shapes.Dispose();
         _batch.Dispose();
+        _baker.Dispose();
         _fonts.Dispose();
     }
 
