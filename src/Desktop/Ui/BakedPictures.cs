@@ -9,8 +9,10 @@ namespace Barrage.Desktop.Ui;
 /// under software GL each pass costs the main thread its vertices and the rasteriser its blended
 /// pixels. A picture asked for two frames running is baked before the next frame draws anything
 /// (drawing into a texture mid-frame would send the frame so far to the rasteriser and wait for
-/// it); one that changes every frame (a label pulsing in size) is never baked. Pictures not shown
-/// for a while are let go, so a counting label does not pile up textures.
+/// it), in the <see cref="PictureBaker"/>'s two steps a frame apart, and shown from the frame after
+/// the second, when the rasteriser is long done with it; until then it is drawn directly. One that
+/// changes every frame (a label pulsing in size) is never baked. Pictures not shown for a while are
+/// let go, so a counting label does not pile up textures.
 /// </summary>
 internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
 {
@@ -19,15 +21,14 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
     private const int BakedPerFrame = 8;
     private const int MostPending = 64;
 
-    private readonly PictureBaker _baker;
     private readonly Dictionary<TLook, Baked> _pictures = [];
     private readonly List<Request> _pending = [];
+    private readonly List<(TLook Look, RenderTexture2D Layers, Vector2 Origin)> _layered = [];
+    private readonly HashSet<TLook> _baking = [];
     private readonly List<TLook> _expired = [];
     private HashSet<TLook> _askedLastFrame = [];
     private HashSet<TLook> _askedThisFrame = [];
     private long _frame;
-
-    public BakedPictures(PictureBaker baker) => _baker = baker;
 
     /// <summary>Draws a picture with its own top-left corner at a point.</summary>
     public delegate void Painter(in TLook look, Vector2 at);
@@ -54,17 +55,22 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
     /// <summary>Bakes the picture at the next <see cref="BakePending"/> into a texture this big, with its top-left corner at <paramref name="origin"/>.</summary>
     public void Queue(in TLook look, int width, int height, Vector2 origin) => _pending.Add(new Request(look, width, height, origin));
 
-    /// <summary>Bakes the queued pictures, a few at a time; before anything else is drawn in a frame.</summary>
+    /// <summary>Finishes the pictures whose layers were drawn last frame and draws a few of the queued ones; before anything else is drawn in a frame.</summary>
     public void BakePending(Painter paint)
     {
-        var baked = 0;
+        foreach (var (look, layers, origin) in _layered)
+        {
+            _pictures[look] = new Baked(PictureBaker.Finish(layers), origin) { LastShown = _frame };
+            _baking.Remove(look);
+        }
+        _layered.Clear();
         foreach (var request in _pending)
         {
-            if (baked == BakedPerFrame) break;
-            if (_pictures.ContainsKey(request.Look)) continue;
-            _pictures[request.Look] = Bake(request, paint);
-            _pictures[request.Look].LastShown = _frame;
-            baked++;
+            if (_layered.Count == BakedPerFrame) break;
+            if (_pictures.ContainsKey(request.Look) || !_baking.Add(request.Look)) continue;
+            var canvas = PictureBaker.BeginLayers(request.Width, request.Height);
+            paint(request.Look, request.Origin);
+            _layered.Add((request.Look, PictureBaker.EndLayers(canvas), request.Origin));
         }
         _pending.Clear();
     }
@@ -89,17 +95,13 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
     public void Dispose()
     {
         foreach (var baked in _pictures.Values) Raylib.UnloadTexture(baked.Texture);
+        foreach (var (_, layers, _) in _layered) Raylib.UnloadRenderTexture(layers);
         _pictures.Clear();
+        _layered.Clear();
+        _baking.Clear();
         _pending.Clear();
         _askedLastFrame.Clear();
         _askedThisFrame.Clear();
-    }
-
-    private Baked Bake(Request request, Painter paint)
-    {
-        var canvas = _baker.Begin(request.Width, request.Height);
-        paint(request.Look, request.Origin);
-        return new Baked(_baker.End(canvas), request.Origin);
     }
 
     public sealed class Baked(Texture2D texture, Vector2 origin)

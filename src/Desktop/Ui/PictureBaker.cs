@@ -3,41 +3,20 @@ using Raylib_cs;
 namespace Barrage.Desktop.Ui;
 
 /// <summary>
-/// Draws interface pictures into textures of their own, all on the GPU. The layers are blended onto a
-/// clear target, which leaves colours multiplied by their alpha; a second pass divides that out into
-/// the picture's texture, so it is drawn with the ordinary alpha blend like everything else. Reading
-/// the picture back to fix it up on the CPU made the main thread wait for the rasteriser at every
-/// picture: a screen of new labels held its first frames up by 20 to 50 ms.
+/// Draws interface pictures into textures of their own, in two steps a frame apart. First the layers
+/// are blended onto a clear target, which leaves colours multiplied by their alpha; a frame later the
+/// picture is read back, the alpha divided out, and kept as an ordinary texture drawn with the usual
+/// alpha blend. Under software GL reading a target back in the frame it was drawn into makes the main
+/// thread wait for the rasteriser, a screen of new labels 20 to 50 ms a frame; a frame later the swap
+/// has long finished it.
 /// </summary>
-internal sealed class PictureBaker : IDisposable
+internal static unsafe class PictureBaker
 {
-    private const string StraightAlpha = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main() {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = c.a > 0.0 ? vec4(min(c.rgb / c.a, vec3(1.0)), c.a) : vec4(0.0);
-        }
-        """;
-
-    private readonly Shader _straighten = Raylib.LoadShaderFromMemory(null, StraightAlpha);
-
-    /// <summary>Starts a picture this big: what is drawn until <see cref="End"/> goes into it.</summary>
-    public Canvas Begin(int width, int height)
+    /// <summary>Starts a picture's layers: what is drawn until <see cref="EndLayers"/> goes into a target this big.</summary>
+    public static Canvas BeginLayers(int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        var canvas = new Canvas(Raylib.LoadRenderTexture(width, height), Rlgl.GetActiveFramebuffer(), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-        Rlgl.EnableFramebuffer(canvas.Layers.Id);
-        Rlgl.Viewport(0, 0, width, height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, width, height, 0, 0, 1);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        var canvas = Canvas.Open(Raylib.LoadRenderTexture(width, height));
+        Rlgl.EnableFramebuffer(canvas.Target.Id);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         // Colour blends as usual while coverage adds up: the picture composited onto nothing.
@@ -46,46 +25,78 @@ internal sealed class PictureBaker : IDisposable
         return canvas;
     }
 
-    /// <summary>Finishes the picture and returns to whatever was drawn into before (the window, or a render texture of the caller's).</summary>
-    public unsafe Texture2D End(Canvas canvas)
+    /// <summary>Ends the layers and returns to whatever was drawn into before; the target goes to <see cref="Finish"/> a frame later.</summary>
+    public static RenderTexture2D EndLayers(Canvas canvas)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        var layers = canvas.Layers.Texture;
-        var picture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, layers.Width, layers.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = layers.Width,
-            Height = layers.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        var framebuffer = Rlgl.LoadFramebuffer();
-        Rlgl.FramebufferAttach(framebuffer, picture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.EnableFramebuffer(framebuffer);
-        // Copied texel for texel and unblended; a render texture's rows run bottom up, so copying one into
-        // another turns the picture the right way up for drawing.
-        Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(_straighten);
-        Raylib.DrawTexture(layers, 0, 0, Color.White);
-        Raylib.EndShaderMode();
-        Rlgl.EnableColorBlend();
-        // One stack holds both matrices: the last pushed comes off first.
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        // Both unloads leave the window's framebuffer bound.
-        Rlgl.UnloadFramebuffer(framebuffer);
-        Raylib.UnloadRenderTexture(canvas.Layers);
-        if (canvas.Previous != 0) Rlgl.EnableFramebuffer(canvas.Previous);
-        Rlgl.Viewport(0, 0, canvas.PreviousWidth, canvas.PreviousHeight);
-        return picture;
+        canvas.Close();
+        return canvas.Target;
     }
 
-    public void Dispose() => Raylib.UnloadShader(_straighten);
+    /// <summary>The picture in a texture of its own, with straight colours; the layers' target is let go.</summary>
+    public static Texture2D Finish(RenderTexture2D layers)
+    {
+        var image = Raylib.LoadImageFromTexture(layers.Texture);
+        try
+        {
+            // GL keeps the bottom row first; and blending onto a clear target leaves colours
+            // multiplied by their alpha, which the ordinary alpha blend would count twice.
+            Raylib.ImageFlipVertical(ref image);
+            Unpremultiply(image);
+            return Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(layers);
+        }
+    }
 
-    /// <summary>A picture being drawn: the target its layers blend into, and the framebuffer to return to.</summary>
-    internal readonly record struct Canvas(RenderTexture2D Layers, uint Previous, int PreviousWidth, int PreviousHeight);
+    private static void Unpremultiply(Image image)
+    {
+        var pixels = new Span<Color>(image.Data, image.Width * image.Height);
+        foreach (ref var p in pixels)
+        {
+            if (p.A is 0 or 255) continue;
+            p = new Color(Straight(p.R, p.A), Straight(p.G, p.A), Straight(p.B, p.A), p.A);
+        }
+    }
+
+    private static byte Straight(byte premultiplied, byte alpha) => (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
+
+    /// <summary>A target being drawn into, and the framebuffer (the window, or a render texture of the caller's) to return to.</summary>
+    internal readonly record struct Canvas(RenderTexture2D Target, uint Previous, int PreviousWidth, int PreviousHeight)
+    {
+        /// <summary>Sends off what was drawn so far and sets up pixel coordinates of the target; the caller binds it.</summary>
+        public static Canvas Open(RenderTexture2D target)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var canvas = new Canvas(target, Rlgl.GetActiveFramebuffer(), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+            var (width, height) = (target.Texture.Width, target.Texture.Height);
+            Rlgl.Viewport(0, 0, width, height);
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, width, height, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            return canvas;
+        }
+
+        /// <summary>Puts the matrices and the previous framebuffer back; what was drawn must have been sent off.</summary>
+        public void Close()
+        {
+            // One stack holds both matrices: the last pushed comes off first.
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            if (Previous == 0) Rlgl.DisableFramebuffer();
+            else Rlgl.EnableFramebuffer(Previous);
+            Rlgl.Viewport(0, 0, PreviousWidth, PreviousHeight);
+        }
+    }
 }

@@ -14,9 +14,7 @@ internal sealed class ShapePainter : IDisposable
         else Shapes.Panel(box, look.Radius, color, look.Scale);
     };
 
-    private readonly BakedPictures<ShapeLook> _baked;
-
-    public ShapePainter(PictureBaker baker) => _baked = new BakedPictures<ShapeLook>(baker);
+    private readonly BakedPictures<ShapeLook> _baked = new();
 
     public int Baked => _baked.Count;
 

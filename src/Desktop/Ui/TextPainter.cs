@@ -14,13 +14,12 @@ internal sealed unsafe class TextPainter : IDisposable
 
     private readonly FontLibrary _fonts;
     private readonly TextLayoutCache _layouts;
-    private readonly BakedPictures<LineLook> _baked;
+    private readonly BakedPictures<LineLook> _baked = new();
     private readonly BakedPictures<LineLook>.Painter _drawLayers;
 
-    public TextPainter(FontLibrary fonts, PictureBaker baker)
+    public TextPainter(FontLibrary fonts)
     {
         _fonts = fonts;
-        _baked = new BakedPictures<LineLook>(baker);
         _drawLayers = (in LineLook look, Vector2 at) => DrawLayers(_fonts.For(look.Size), look, at);
         _layouts = new TextLayoutCache((s, px) => Raylib.MeasureTextEx(_fonts.For(px), s, px, Spacing(px)).X);
     }
