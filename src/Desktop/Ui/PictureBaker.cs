@@ -37,6 +37,7 @@ internal static unsafe class PictureBaker
     /// <summary>The picture in a texture of its own, with straight colours; the layers' target is let go.</summary>
     public static Texture2D Finish(RenderTexture2D layers)
     {
+        var bound = Rlgl.GetActiveFramebuffer();
         var image = Raylib.LoadImageFromTexture(layers.Texture);
         try
         {
@@ -49,7 +50,9 @@ internal static unsafe class PictureBaker
         finally
         {
             Raylib.UnloadImage(image);
+            // Letting the target go binds the window's framebuffer: whatever was drawn into goes on being drawn into.
             Raylib.UnloadRenderTexture(layers);
+            if (bound != 0) Rlgl.EnableFramebuffer(bound);
         }
     }
 
