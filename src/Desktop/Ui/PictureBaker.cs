@@ -15,7 +15,7 @@ internal static unsafe class PictureBaker
     /// <summary>Starts a picture's layers: what is drawn until <see cref="EndLayers"/> goes into a target this big.</summary>
     public static Canvas BeginLayers(int width, int height)
     {
-        var canvas = Canvas.Open(Raylib.LoadRenderTexture(width, height));
+        var canvas = Canvas.Open(width, height);
         Rlgl.EnableFramebuffer(canvas.Target.Id);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
@@ -71,12 +71,13 @@ internal static unsafe class PictureBaker
     /// <summary>A target being drawn into, and the framebuffer (the window, or a render texture of the caller's) to return to.</summary>
     internal readonly record struct Canvas(RenderTexture2D Target, uint Previous, int PreviousWidth, int PreviousHeight)
     {
-        /// <summary>Sends off what was drawn so far and sets up pixel coordinates of the target; the caller binds it.</summary>
-        public static Canvas Open(RenderTexture2D target)
+        /// <summary>Sends off what was drawn so far, makes a target this big and sets up its pixel coordinates; the caller binds it.</summary>
+        public static Canvas Open(int width, int height)
         {
             Rlgl.DrawRenderBatchActive();
-            var canvas = new Canvas(target, Rlgl.GetActiveFramebuffer(), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-            var (width, height) = (target.Texture.Width, target.Texture.Height);
+            var (previous, previousWidth, previousHeight) = (Rlgl.GetActiveFramebuffer(), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+            // Making the target binds the window's framebuffer: the one drawn into so far is read first.
+            var canvas = new Canvas(Raylib.LoadRenderTexture(width, height), previous, previousWidth, previousHeight);
             Rlgl.Viewport(0, 0, width, height);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
