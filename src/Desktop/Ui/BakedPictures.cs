@@ -9,10 +9,9 @@ namespace Barrage.Desktop.Ui;
 /// under software GL each pass costs the main thread its vertices and the rasteriser its blended
 /// pixels. A picture asked for two frames running is baked before the next frame draws anything
 /// (drawing into a texture mid-frame would send the frame so far to the rasteriser and wait for
-/// it), in the <see cref="PictureBaker"/>'s two steps a frame apart, and shown from the frame after
-/// the second, when the rasteriser is long done with it; until then it is drawn directly. One that
-/// changes every frame (a label pulsing in size) is never baked. Pictures not shown for a while are
-/// let go, so a counting label does not pile up textures.
+/// it), in the <see cref="PictureBaker"/>'s two steps a frame apart, and shown from the second on;
+/// until then it is drawn directly. One that changes every frame (a label pulsing in size) is never
+/// baked. Pictures not shown for a while are let go, so a counting label does not pile up textures.
 /// </summary>
 internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
 {
@@ -24,7 +23,6 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
     private readonly Dictionary<TLook, Baked> _pictures = [];
     private readonly List<Request> _pending = [];
     private readonly List<(TLook Look, RenderTexture2D Layers, Vector2 Origin)> _layered = [];
-    private readonly HashSet<TLook> _baking = [];
     private readonly List<TLook> _expired = [];
     private HashSet<TLook> _askedLastFrame = [];
     private HashSet<TLook> _askedThisFrame = [];
@@ -58,16 +56,13 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
     /// <summary>Finishes the pictures whose layers were drawn last frame and draws a few of the queued ones; before anything else is drawn in a frame.</summary>
     public void BakePending(Painter paint)
     {
-        foreach (var (look, layers, origin) in _layered)
-        {
-            _pictures[look] = new Baked(PictureBaker.Finish(layers), origin) { LastShown = _frame };
-            _baking.Remove(look);
-        }
+        foreach (var (look, layers, origin) in _layered) _pictures[look] = new Baked(PictureBaker.Finish(layers), origin) { LastShown = _frame };
         _layered.Clear();
         foreach (var request in _pending)
         {
             if (_layered.Count == BakedPerFrame) break;
-            if (_pictures.ContainsKey(request.Look) || !_baking.Add(request.Look)) continue;
+            // The same picture may be queued twice in a frame (one label shown in two places).
+            if (_pictures.ContainsKey(request.Look) || _layered.Exists(l => l.Look.Equals(request.Look))) continue;
             var canvas = PictureBaker.BeginLayers(request.Width, request.Height);
             paint(request.Look, request.Origin);
             _layered.Add((request.Look, PictureBaker.EndLayers(canvas), request.Origin));
@@ -98,7 +93,6 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
         foreach (var (_, layers, _) in _layered) Raylib.UnloadRenderTexture(layers);
         _pictures.Clear();
         _layered.Clear();
-        _baking.Clear();
         _pending.Clear();
         _askedLastFrame.Clear();
         _askedThisFrame.Clear();
