@@ -20,7 +20,7 @@ internal static class SceneRehearsal
     private const float Watch = 0.2f;
 
     /// <summary>Draws of the last view, the home screen the game opens on, enough to bake its texts and panels a few at a time.</summary>
-    private const int SettlingDraws = 6;
+    private const int SettlingDraws = 8;
     private const int MostFrames = 3000;
     private const string ScreensCanvas = "Screens";
 

@@ -45,9 +45,8 @@ internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, I
             baked.LastShown = _frame;
             return baked;
         }
-        // Still asked for while it waits its turn, so a screen of more pictures than a frame bakes goes on being baked every frame.
-        _askedThisFrame.Add(look);
-        wanted = _askedLastFrame.Contains(look) && _pending.Count < MostPending;
+        if (!_askedLastFrame.Contains(look)) _askedThisFrame.Add(look);
+        else wanted = _pending.Count < MostPending;
         return null;
     }
 
