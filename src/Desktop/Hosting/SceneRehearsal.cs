@@ -18,10 +18,11 @@ internal static class SceneRehearsal
     private const float FrameTime = 0.1f;
 
     private const float Watch = 0.2f;
+    private const int MostFrames = 3000;
 
     /// <summary>Draws of the last view, the home screen the game opens on, enough to bake its texts and panels a few at a time.</summary>
     private const int SettlingDraws = 8;
-    private const int MostFrames = 3000;
+
     private const string ScreensCanvas = "Screens";
 
     /// <summary>Plays the tour on <paramref name="engine"/>, a throwaway one; a tour that cannot finish is logged and cut short.</summary>
