@@ -8,6 +8,7 @@ using BenchmarkDotNet.Running;
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
+// The game's own first start in the window, frame by frame: xvfb-run -a dotnet run -c Release --project bench -- probe-start [seconds]
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds]
@@ -41,6 +42,11 @@ if (args is ["probe-load", ..])
 {
     var runs = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).FirstOrDefault(1);
     SceneLoadProbe.Run(runs, args.Contains("--warm-up"));
+    return;
+}
+if (args is ["probe-start", ..])
+{
+    StartProbe.Run(args.Length > 1 && int.TryParse(args[1], out var seconds) ? seconds : 5);
     return;
 }
 if (args is ["probe-reload", ..])

@@ -81,12 +81,19 @@ internal static class SceneLoadProbe
                 engine += Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 if (!ReferenceEquals(before, harness.Scene)) continue;
                 Raylib.BeginDrawing();
+                // The parts of FrameDrawer.Draw, timed one by one.
                 var drawStart = Stopwatch.GetTimestamp();
+                var pictures = drawer.Ui.BakedTextLines + drawer.Ui.BakedShapes;
+                drawer.Ui.Prepare();
+                pictures = drawer.Ui.BakedTextLines + drawer.Ui.BakedShapes - pictures;
+                var bakes = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 drawer.Scene.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var world = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                var world = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - bakes;
                 drawer.Ui.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var ui = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - world;
+                var ui = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - world - bakes;
+                var swapStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var swap = Stopwatch.GetElapsedTime(swapStart).TotalMilliseconds;
                 var time = Stopwatch.GetElapsedTime(shown).TotalMilliseconds;
                 var cpu = CpuClock.Thread() - shownCpu;
                 shown = Stopwatch.GetTimestamp();
@@ -95,12 +102,16 @@ internal static class SceneLoadProbe
                 times.Cpu.Add(cpu);
                 var collections = Collections();
                 if (time > Reported || cpu > Reported)
-                    Console.WriteLine($"run {run}, {change.Name}, frame {i}: {time:F1} ms (main thread CPU {cpu:F1} ms), of which the engine {engine:F1} ms, 3D {world:F1}, interface {ui:F1}; collections {collections - shownCollections}");
+                    Console.WriteLine($"run {run}, {change.Name}, frame {i}: {time:F1} ms (main thread CPU {cpu:F1} ms), of which the engine {engine:F1} ms, {pictures} bakes {bakes:F1}, 3D {world:F1}, interface {ui:F1}, swap {swap:F1}; {Between(shownCollections, collections)}");
                 shownCollections = collections;
                 engine = 0;
             }
         }
     }
 
-    private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+    private static (int, int, int) Collections() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    /// <summary>The collections between two counts, by generation (a gen1 collection counts as gen0 too).</summary>
+    private static string Between((int, int, int) before, (int, int, int) after) =>
+        $"gen0/1/2 {after.Item1 - before.Item1}/{after.Item2 - before.Item2}/{after.Item3 - before.Item3}";
 }

@@ -26,7 +26,11 @@ public static class GameHost
 
     public static int Run(string[] args) => Run(args, Environment.GetEnvironmentVariable, DisplayCheck.XServerAnswers);
 
-    internal static int Run(string[] args, Func<string, string?> environment, Func<bool> xServerAnswers)
+    internal static int Run(string[] args, Func<string, string?> environment, Func<bool> xServerAnswers) =>
+        Run(args, environment, xServerAnswers, UnwatchedFrames.Instance);
+
+    /// <param name="watch">Told of every frame the window draws.</param>
+    internal static int Run(string[] args, Func<string, string?> environment, Func<bool> xServerAnswers, IFrameWatch watch)
     {
         var (options, error) = LaunchOptions.Parse(args);
         if (options is null)
@@ -70,11 +74,11 @@ public static class GameHost
                 return Refuse(e.Message);
             }
             using (store)
-                return Play(options, dataFolder, log, store);
+                return Play(options, dataFolder, log, store, watch);
         }
     }
 
-    private static int Play(LaunchOptions options, DataFolder dataFolder, FileLog log, SqliteKeyValueStore store)
+    private static int Play(LaunchOptions options, DataFolder dataFolder, FileLog log, SqliteKeyValueStore store, IFrameWatch watch)
     {
         StoredKeys.Audit(store, log);
         IInputDevice input = options.Headless ? new IdleInput(WindowLoop.DefaultWidth, WindowLoop.DefaultHeight) : new RaylibInputDevice();
@@ -89,7 +93,7 @@ public static class GameHost
         {
             Action<Engine> start = options.Scene == GameBootstrap.ControlsScene ? StartControls : Start;
             if (options.Headless) HeadlessLoop.Run(engine, options, start);
-            else WindowLoop.Run(engine, options, start, () => RehearsalEngine(options));
+            else WindowLoop.Run(engine, options, start, () => RehearsalEngine(options), watch);
         }
         catch (ContentException e)
         {

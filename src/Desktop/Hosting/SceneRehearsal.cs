@@ -19,6 +19,10 @@ internal static class SceneRehearsal
 
     private const float Watch = 0.2f;
     private const int MostFrames = 3000;
+
+    /// <summary>Draws of the last view, the home screen the game opens on, enough to bake its texts and panels a few at a time.</summary>
+    private const int SettlingDraws = 8;
+
     private const string ScreensCanvas = "Screens";
 
     /// <summary>Plays the tour on <paramref name="engine"/>, a throwaway one; a tour that cannot finish is logged and cut short.</summary>
@@ -27,12 +31,15 @@ internal static class SceneRehearsal
         var target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
-            Walk(engine, () =>
+            void DrawHidden()
             {
                 Raylib.BeginTextureMode(target);
                 view.Draw(engine.Scenes.Active);
                 Raylib.EndTextureMode();
-            });
+            }
+            Walk(engine, DrawHidden);
+            // Its pictures are then still kept when the player's home screen shows the same texts.
+            for (var i = 0; i < SettlingDraws; i++) DrawHidden();
         }
         // Only a warm-up: whatever stops it, the game itself still starts.
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -19,10 +19,12 @@ internal static class WindowLoop
     public const string Title = "Barrage";
 
     /// <param name="rehearsal">A throwaway engine that plays the start unseen first, so the real scenes' first frames do not hitch.</param>
-    public static void Run(Engine engine, LaunchOptions options, Action<Engine> start, Func<Engine> rehearsal)
+    /// <param name="watch">Told of every frame drawn.</param>
+    public static void Run(Engine engine, LaunchOptions options, Action<Engine> start, Func<Engine> rehearsal, IFrameWatch watch)
     {
         var warmUp = CodeWarmUp.Start(typeof(Engine).Assembly, typeof(GameBootstrap).Assembly, typeof(WindowLoop).Assembly, typeof(Jitter2.World).Assembly);
         OpenWindow();
+        watch.Opened();
         var display = new WindowDisplay(engine);
         display.RestorePlacement();
         using var stop = new StopOnCancel();
@@ -48,9 +50,11 @@ internal static class WindowLoop
                 // A scene loaded at the end of this frame has run none of its hooks: no camera placed,
                 // no texts filled. The window keeps the last picture until the scene has had a frame.
                 if (!ReferenceEquals(shown, engine.Scenes.Active)) continue;
+                watch.Stepped(shown);
                 Raylib.BeginDrawing();
-                view.Draw(engine.Scenes.Active);
+                view.Draw(shown);
                 Raylib.EndDrawing();
+                watch.Shown(shown);
                 sound?.Tick();
             }
             if (options.ScreenshotPath is { } path)

@@ -9,10 +9,11 @@ namespace Barrage.Desktop.Ui;
 /// under software GL each pass costs the main thread its vertices and the rasteriser its blended
 /// pixels. A picture asked for two frames running is baked before the next frame draws anything
 /// (drawing into a texture mid-frame would send the frame so far to the rasteriser and wait for
-/// it); one that changes every frame (a label pulsing in size) is never baked. Pictures not shown
-/// for a while are let go, so a counting label does not pile up textures.
+/// it), in the <see cref="PictureBaker"/>'s two steps a frame apart, and shown from the second on;
+/// until then it is drawn directly. One that changes every frame (a label pulsing in size) is never
+/// baked. Pictures not shown for a while are let go, so a counting label does not pile up textures.
 /// </summary>
-internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
+internal sealed class BakedPictures<TLook> : IDisposable where TLook : struct, IEquatable<TLook>
 {
     private const int FramesKept = 120;
     // A screen full of new pictures is baked over a few frames rather than in one long one.
@@ -21,6 +22,7 @@ internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : st
 
     private readonly Dictionary<TLook, Baked> _pictures = [];
     private readonly List<Request> _pending = [];
+    private readonly List<(TLook Look, RenderTexture2D Layers, Vector2 Origin)> _layered = [];
     private readonly List<TLook> _expired = [];
     private HashSet<TLook> _askedLastFrame = [];
     private HashSet<TLook> _askedThisFrame = [];
@@ -51,17 +53,19 @@ internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : st
     /// <summary>Bakes the picture at the next <see cref="BakePending"/> into a texture this big, with its top-left corner at <paramref name="origin"/>.</summary>
     public void Queue(in TLook look, int width, int height, Vector2 origin) => _pending.Add(new Request(look, width, height, origin));
 
-    /// <summary>Bakes the queued pictures, a few at a time; before anything else is drawn in a frame.</summary>
+    /// <summary>Finishes the pictures whose layers were drawn last frame and draws a few of the queued ones; before anything else is drawn in a frame.</summary>
     public void BakePending(Painter paint)
     {
-        var baked = 0;
+        foreach (var (look, layers, origin) in _layered) _pictures[look] = new Baked(PictureBaker.Finish(layers), origin) { LastShown = _frame };
+        _layered.Clear();
         foreach (var request in _pending)
         {
-            if (baked == BakedPerFrame) break;
-            if (_pictures.ContainsKey(request.Look)) continue;
-            _pictures[request.Look] = Bake(request, paint);
-            _pictures[request.Look].LastShown = _frame;
-            baked++;
+            if (_layered.Count == BakedPerFrame) break;
+            // The same picture may be queued twice in a frame (one label shown in two places).
+            if (_pictures.ContainsKey(request.Look) || _layered.Exists(l => l.Look.Equals(request.Look))) continue;
+            var canvas = PictureBaker.BeginLayers(request.Width, request.Height);
+            paint(request.Look, request.Origin);
+            _layered.Add((request.Look, PictureBaker.EndLayers(canvas), request.Origin));
         }
         _pending.Clear();
     }
@@ -86,94 +90,12 @@ internal sealed unsafe class BakedPictures<TLook> : IDisposable where TLook : st
     public void Dispose()
     {
         foreach (var baked in _pictures.Values) Raylib.UnloadTexture(baked.Texture);
+        foreach (var (_, layers, _) in _layered) Raylib.UnloadRenderTexture(layers);
         _pictures.Clear();
+        _layered.Clear();
         _pending.Clear();
         _askedLastFrame.Clear();
         _askedThisFrame.Clear();
-    }
-
-    private static Baked Bake(Request request, Painter paint)
-    {
-        var target = Raylib.LoadRenderTexture(request.Width, request.Height);
-        try
-        {
-            var surface = Surface.Begin(target);
-            paint(request.Look, request.Origin);
-            surface.End();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                // GL keeps the bottom row first; and blending onto a clear target leaves colours
-                // multiplied by their alpha, which the ordinary alpha blend would count twice.
-                Raylib.ImageFlipVertical(ref image);
-                Unpremultiply(image);
-                return new Baked(Raylib.LoadTextureFromImage(image), request.Origin);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
-
-    private static void Unpremultiply(Image image)
-    {
-        var pixels = new Span<Color>(image.Data, image.Width * image.Height);
-        foreach (ref var p in pixels)
-        {
-            if (p.A is 0 or 255) continue;
-            p = new Color(Straight(p.R, p.A), Straight(p.G, p.A), Straight(p.B, p.A), p.A);
-        }
-    }
-
-    private static byte Straight(byte premultiplied, byte alpha) => (byte)Math.Min(255, (premultiplied * 255 + alpha / 2) / alpha);
-
-    /// <summary>
-    /// Drawing into a render texture that returns to whatever was drawn into before (the window, or
-    /// a render texture of the caller's), which raylib's own texture mode would not.
-    /// </summary>
-    private readonly record struct Surface(uint Previous, int PreviousWidth, int PreviousHeight)
-    {
-        public static Surface Begin(RenderTexture2D target)
-        {
-            Rlgl.DrawRenderBatchActive();
-            var surface = new Surface(Rlgl.GetActiveFramebuffer(), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
-            var (width, height) = (target.Texture.Width, target.Texture.Height);
-            Rlgl.EnableFramebuffer(target.Id);
-            Rlgl.Viewport(0, 0, width, height);
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.Ortho(0, width, height, 0, 0, 1);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.ClearColor(0, 0, 0, 0);
-            Rlgl.ClearScreenBuffers();
-            // Colour blends as usual while coverage adds up: the picture composited onto nothing.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-            return surface;
-        }
-
-        public void End()
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            // One stack holds both matrices: the last pushed comes off first.
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            if (Previous == 0) Rlgl.DisableFramebuffer();
-            else Rlgl.EnableFramebuffer(Previous);
-            Rlgl.Viewport(0, 0, PreviousWidth, PreviousHeight);
-        }
     }
 
     public sealed class Baked(Texture2D texture, Vector2 origin)

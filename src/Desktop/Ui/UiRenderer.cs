@@ -14,6 +14,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontLibrary _fonts = new();
     // The interface sends its batch off at every texture change and scissor: dozens of times a frame.
     private readonly RotatingBatch _batch = new(96);
+    // Baking sends a batch off at least once for every picture it draws.
+    private readonly RotatingBatch _bakingBatch = new(64);
     private readonly TextPainter _texts;
     private readonly ShapePainter _shapes = new();
 
@@ -34,8 +36,10 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Work that draws into textures of its own, done before anything else is drawn in a frame.</summary>
     public void Prepare()
     {
+        _bakingBatch.Begin();
         _texts.BakePending();
         _shapes.BakePending();
+        _bakingBatch.End();
     }
 
     public void Draw(Scene? scene, int width, int height)
@@ -82,6 +86,7 @@ internal sealed class UiRenderer : IDisposable
         _texts.Dispose();
         _shapes.Dispose();
         _batch.Dispose();
+        _bakingBatch.Dispose();
         _fonts.Dispose();
     }
 

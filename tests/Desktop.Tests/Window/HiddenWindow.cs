@@ -41,16 +41,50 @@ internal sealed unsafe class HiddenWindow : IDisposable
                 Directory.CreateDirectory(ShotsFolder);
                 Raylib.ExportImage(image, Path.Combine(ShotsFolder, shotName + ".png"));
             }
-            var colors = Raylib.LoadImageColors(image);
-            var pixels = new Color[image.Width * image.Height];
-            for (var i = 0; i < pixels.Length; i++) pixels[i] = colors[i];
-            Raylib.UnloadImageColors(colors);
-            return new Pixels(image.Width, image.Height, pixels);
+            return Read(image);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Draws one frame of the scene into a render texture of the window's size, as the start rehearsal does, and returns its pixels.</summary>
+    public Pixels DrawOffscreen(Scene scene)
+    {
+        var target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        try
+        {
+            Raylib.BeginDrawing();
+            Raylib.BeginTextureMode(target);
+            _drawer.Draw(scene);
+            Raylib.EndTextureMode();
+            Raylib.EndDrawing();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // A render texture keeps its bottom row first.
+                Raylib.ImageFlipVertical(ref image);
+                return Read(image);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static Pixels Read(Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        var pixels = new Color[image.Width * image.Height];
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = colors[i];
+        Raylib.UnloadImageColors(colors);
+        return new Pixels(image.Width, image.Height, pixels);
     }
 
     public void Dispose()

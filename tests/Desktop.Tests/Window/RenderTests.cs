@@ -129,4 +129,23 @@ public class RenderTests
         var changed = Enumerable.Range(0, direct.Data.Length).Count(i => Apart(direct.Data[i], baked.Data[i]) > 4);
         Assert.True(changed < 20, $"{changed} pixels changed once the interface was baked");
     }
+
+    /// <summary>The start rehearsal draws into a render texture: the frames in which pictures are baked must land there whole.</summary>
+    [WindowFact]
+    public void Frames_drawn_offscreen_stay_whole_while_their_pictures_bake()
+    {
+        using var h = new Harness();
+        h.Start(Showcase.Battlefield);
+        h.Frames(20);
+        using var window = new HiddenWindow();
+
+        var onScreen = window.Draw(h.Scene);
+        var offscreen = Enumerable.Range(0, 5).Select(_ => window.DrawOffscreen(h.Scene)).ToList();
+
+        Assert.True(window.BakedTextLines >= 5, $"baked lines: {window.BakedTextLines}");
+        Assert.All(offscreen, frame => Assert.True(Apart(onScreen, frame) < 20, $"{Apart(onScreen, frame)} pixels differ from the frame drawn on screen"));
+    }
+
+    private static int Apart(Pixels a, Pixels b) =>
+        Enumerable.Range(0, a.Data.Length).Count(i => Math.Max(Math.Abs(a.Data[i].R - b.Data[i].R), Math.Max(Math.Abs(a.Data[i].G - b.Data[i].G), Math.Abs(a.Data[i].B - b.Data[i].B))) > 4);
 }
