@@ -8,6 +8,12 @@ namespace Barrage.Game.Tests.Screens;
 
 public class LevelMapTests
 {
+    private static Harness OpenMapInWindow(int width, int height) => OpenMap(5, prepare: p =>
+    {
+        p.Input.ScreenWidth = width;
+        p.Input.ScreenHeight = height;
+    });
+
     private static Harness OpenMap(int level, EnvironmentType environment = EnvironmentType.Grassy, Action<Harness>? prepare = null)
     {
         var (h, current, _) = ScreenScene.Start(level, prepare: p =>
@@ -70,11 +76,7 @@ public class LevelMapTests
     [InlineData(1920, 1080)]
     public void The_current_marker_and_its_badges_show_whole_under_the_header_at_every_window_shape(int width, int height)
     {
-        using var h = OpenMap(5, prepare: p =>
-        {
-            p.Input.ScreenWidth = width;
-            p.Input.ScreenHeight = height;
-        });
+        using var h = OpenMapInWindow(width, height);
         var current = Markers(h).Single(m => m.current.ActiveSelf);
         var page = h.Find("MapPage").GetComponent<UiRect>()!.CanvasRect;
         var header = h.Find("Environments").GetComponent<UiRect>()!.CanvasRect;
@@ -93,11 +95,7 @@ public class LevelMapTests
     [InlineData(1024, 768)]
     public void The_environment_badges_stand_clear_of_the_settings_button_inside_the_window(int width, int height)
     {
-        using var h = OpenMap(5, prepare: p =>
-        {
-            p.Input.ScreenWidth = width;
-            p.Input.ScreenHeight = height;
-        });
+        using var h = OpenMapInWindow(width, height);
         var pieces = h.Scene.FindAll<MaxLevelUi>().Select(b => b.GameObject).Append(h.Find("HomeSettingsButton"));
 
         var canvas = h.Scene.GetSystem<UiSystem>().Scaler.CanvasSize;
