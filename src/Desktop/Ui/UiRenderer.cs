@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly RotatingBatch _bakingBatch = new(64);
     private readonly TextPainter _texts;
     private readonly ShapePainter _shapes = new();
+    private readonly List<Graphic> _drawOrder = [];
 
     public UiRenderer()
     {
@@ -49,7 +50,8 @@ internal sealed class UiRenderer : IDisposable
         _batch.Begin();
         // Fans and icons are built in either winding; the 2D view has nothing to cull.
         Rlgl.DisableBackfaceCulling();
-        foreach (var graphic in ui.DrawOrder())
+        ui.CollectDrawOrder(_drawOrder);
+        foreach (var graphic in _drawOrder)
         {
             var alpha = graphic.EffectiveAlpha;
             if (alpha <= 0.001f) continue;

@@ -36,7 +36,8 @@ public sealed class UiSystem : SceneSystem
         return result;
     }
 
-    private void CollectDrawOrder(List<Graphic> into)
+    /// <summary>The draw order written into a list the caller keeps, so a renderer drawing every frame makes no garbage.</summary>
+    public void CollectDrawOrder(List<Graphic> into)
     {
         into.Clear();
         foreach (var canvas in SortedCanvases()) Collect(canvas.Transform, into);
