@@ -18,7 +18,7 @@ internal static class HudHints
 {
     public const float TipFontSize = Ui.SmallText;
 
-    private static readonly Vector2 TipSize = new(1000f, 130f);
+    private static readonly Vector2 TipSize = new(1040f, 130f);
     // Narrow enough that the tip breaks at its dashes into three short lines.
     private static readonly Vector2 SideSize = new(420f, 190f);
     private static readonly Vector2 CallSize = new(900f, 120f);
