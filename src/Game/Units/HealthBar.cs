@@ -11,20 +11,20 @@ public sealed class HealthBar : Component
     public const float FillRate = 0.5f;
     public const float ShowTime = 2f;
 
-    internal Image? fillImage;
+    internal Image fillImage = null!;
     private float targetFloat = 1f;
-    internal GameObject? child;
+    internal GameObject child = null!;
     private SequenceHandle? hideBar;
     private readonly Action hideChild;
 
-    public HealthBar() => hideChild = () => child?.SetActive(false);
+    public HealthBar() => hideChild = () => child.SetActive(false);
 
     public float TargetFraction => targetFloat;
 
     public void SetHealthBar(float max, float current)
     {
         StopSequence(hideBar);
-        child?.SetActive(true);
+        child.SetActive(true);
         targetFloat = 1f / max * current;
         hideBar = HideBar();
     }
@@ -33,7 +33,7 @@ public sealed class HealthBar : Component
 
     protected override void OnUpdate()
     {
-        if (fillImage is null || fillImage.FillAmount == targetFloat) return;
+        if (fillImage.FillAmount == targetFloat) return;
         fillImage.FillAmount = Scalars.MoveTowards(fillImage.FillAmount, targetFloat, FillRate * Time.DeltaTime);
     }
 }
