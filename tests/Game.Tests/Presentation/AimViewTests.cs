@@ -50,9 +50,7 @@ public sealed class AimViewTests
     [MemberData(nameof(Windows))]
     public void No_hud_element_or_hint_lies_over_the_mortar_or_its_crew(int width, int height)
     {
-        using var h = SettledOnLevel1();
-        h.Input.ScreenWidth = width;
-        h.Input.ScreenHeight = height;
+        using var h = SettledOnLevel1InWindow(width, height);
         var manager = PlayScene.Manager;
         // Every hint, the air-strike button (hidden on level 1 only) and every gunner post there is to buy.
         foreach (var shown in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<Barrage.Game.Screens.HUDPanel>().tip, manager.bomberButton })
@@ -84,9 +82,7 @@ public sealed class AimViewTests
     [MemberData(nameof(Windows))]
     public void The_calls_to_hold_and_release_leave_the_spawn_points_and_the_enemies_first_steps_in_sight(int width, int height)
     {
-        using var h = SettledOnLevel1();
-        h.Input.ScreenWidth = width;
-        h.Input.ScreenHeight = height;
+        using var h = SettledOnLevel1InWindow(width, height);
         var manager = PlayScene.Manager;
         manager.holdText!.SetActive(true);
         manager.releaseText!.SetActive(true);
@@ -153,6 +149,14 @@ public sealed class AimViewTests
     {
         var h = PlayScene.Start(level: 1);
         h.Seconds(2f);
+        return h;
+    }
+
+    private static Harness SettledOnLevel1InWindow(int width, int height)
+    {
+        var h = SettledOnLevel1();
+        h.Input.ScreenWidth = width;
+        h.Input.ScreenHeight = height;
         return h;
     }
 }

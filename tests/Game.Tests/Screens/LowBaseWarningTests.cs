@@ -14,10 +14,9 @@ public sealed class LowBaseWarningTests
     [InlineData(1f, false)]
     public void The_warning_is_up_exactly_while_the_base_is_below_a_third_of_its_health(float share, bool shown)
     {
-        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
-        PlayScene.Play(h);
+        using var h = PlayingLevel5();
         var manager = PlayScene.Manager;
-        var basis = manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
+        var basis = Base(manager);
 
         basis.DealDamage(basis.maxHealth * (1f - share));
         h.Frame();
@@ -28,10 +27,9 @@ public sealed class LowBaseWarningTests
     [Fact]
     public void The_warning_is_red_covers_the_screen_edges_and_never_takes_a_press()
     {
-        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
-        PlayScene.Play(h);
+        using var h = PlayingLevel5();
         var manager = PlayScene.Manager;
-        var basis = manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
+        var basis = Base(manager);
         basis.DealDamage(basis.maxHealth * 0.8f);
         h.Frame();
 
@@ -50,10 +48,9 @@ public sealed class LowBaseWarningTests
     [InlineData(401f, true)]
     public void The_shipped_base_of_600_hit_points_warns_only_below_200(float damage, bool shown)
     {
-        using var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
-        PlayScene.Play(h);
+        using var h = PlayingLevel5();
         var manager = PlayScene.Manager;
-        var basis = manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
+        var basis = Base(manager);
         Assert.Equal(600f, basis.maxHealth);
 
         basis.DealDamage(damage);
@@ -61,4 +58,13 @@ public sealed class LowBaseWarningTests
 
         Assert.Equal(shown, manager.damageIndicator.ActiveInHierarchy);
     }
+
+    private static Harness PlayingLevel5()
+    {
+        var h = PlayScene.Start(level: 5, levelIndex: 4, prepare: PlayScene.SeenAll);
+        PlayScene.Play(h);
+        return h;
+    }
+
+    private static Health Base(Barrage.Game.Flow.GameManager manager) => manager.levelManager.CurrentLevel!.baseTransform.GetComponent<Health>()!;
 }
