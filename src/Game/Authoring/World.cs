@@ -1,3 +1,4 @@
+using Barrage.Game.Authoring.Screens;
 using Barrage.Game.Presentation;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Rendering;
@@ -14,6 +15,8 @@ internal static class World
         var camera = scene.Create("Main Camera");
         camera.AddComponent<Camera>();
         CameraRig.Build(scene, cameraController, camera);
+        cameraController.aimFraming.portraitBands = HudScreen.PortraitBands;
+        cameraController.aimFraming.landscapeBands = HudScreen.LandscapeBands;
 
         // From behind the base and to the right, so the faces the camera sees are lit.
         var sun = scene.Create("Sun");

@@ -22,6 +22,9 @@ public sealed class CameraController : Component
     internal VirtualCamera mortarCamera = null!;
     internal VirtualCamera showCam = null!;
 
+    /// <summary>Keeps the aiming view's subjects in the picture at every window shape.</summary>
+    internal FieldFraming aimFraming = null!;
+
     /// <summary>The drawing camera's brain, which says which view is live.</summary>
     internal CameraBrain brain = null!;
 
@@ -60,6 +63,9 @@ public sealed class CameraController : Component
     }
 
     public void SetBaseCam(Transform t) => baseCamera.Target(t);
+
+    /// <summary>Something the aiming view always keeps in sight, whatever the window's shape.</summary>
+    public void FrameInAimView(FramedSubject subject) => aimFraming.Add(subject);
 
     /// <summary>The first unit of a newly met kind.</summary>
     public void SetUpShowCamera(Transform t) => showCam.Target(t);

@@ -23,7 +23,8 @@ public static class CameraRig
 
     // The base stands near the origin and enemies come from +z: the views look up the field.
     // The aiming view looks up the field from behind the mortar (beside the base), wide enough that
-    // every spot the aim can reach, near and far, stays in sight.
+    // every spot the aim can reach, near and far, stays in sight; a window too narrow for the whole
+    // field reframes it (FieldFraming).
     private static readonly Vector3 AimPosition = new(7.5f, 22f, -15f);
     private static readonly Vector3 AimTarget = new(6f, 0f, 26f);
     private const float AimFieldOfView = 65f;
@@ -52,6 +53,7 @@ public static class CameraRig
     {
         var rig = scene.Create("Camera Rig");
         controller.aimCamera = Placed(scene, rig, "Aim Camera", AimPosition, AimTarget, AimFieldOfView);
+        controller.aimFraming = controller.aimCamera.GameObject.AddComponent<FieldFraming>();
         controller.shootCamera = Placed(scene, rig, "Shoot Camera", ShootPosition, ShootTarget, 55f);
         controller.mortarCamera = Placed(scene, rig, "Mortar Camera", MortarPosition, MortarTarget, 50f);
         controller.baseCamera = Chasing(scene, rig, "Base Camera", BaseOffset, 50f);

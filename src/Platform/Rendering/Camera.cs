@@ -16,10 +16,13 @@ public sealed class Camera : Component
     /// opens it up so the framed view's sides (the mortar at one of them) stay in sight; a wider
     /// one keeps it and shows more at the sides.
     /// </summary>
-    public float VerticalFieldOfView(float aspect)
+    public float VerticalFieldOfView(float aspect) => OpenedFieldOfView(FieldOfView, aspect);
+
+    /// <summary>The vertical field of view a view of <paramref name="fieldOfView"/> degrees shows on a screen of this aspect.</summary>
+    public static float OpenedFieldOfView(float fieldOfView, float aspect)
     {
-        if (!(aspect > 0) || aspect >= FramedAspect) return FieldOfView;
-        var tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f) * FramedAspect / aspect;
+        if (!(aspect > 0) || aspect >= FramedAspect) return fieldOfView;
+        var tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f) * FramedAspect / aspect;
         return MathF.Atan(tanHalf) * 360f / MathF.PI;
     }
 

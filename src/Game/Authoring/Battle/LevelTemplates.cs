@@ -76,6 +76,7 @@ internal static class LevelTemplates
                 level.spawnedTroops.Add(placed);
             }
         });
+        root.AddComponent<FieldInView>();
     });
 
     private static void Ground(Transform parent, LevelData data, Surfaces surfaces)

@@ -9,6 +9,7 @@ using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
+using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -27,6 +28,9 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
     public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
 
+    /// <summary>The mortar and its crew of three round it, as the aiming view keeps them in sight.</summary>
+    private static readonly FramedSubject CrewInView = new(Position + new Vector3(0.1f, 0.9f, -0.2f), 2f);
+
     private static readonly Color ArcColor = Color.FromHex("#FFF4D6");
 
     public static MortarPost Build(Scene scene, GameManager manager, Transform hud, MortarTuning tuning)
@@ -34,6 +38,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         MortarLayers.Define(scene.GetSystem<PhysicsWorld>());
         var post = scene.Create("MortarPost");
         post.Transform.Position = Position;
+        manager.GetComponent<CameraController>()!.FrameInAimView(CrewInView);
 
         var mortar = scene.Create("Mortar", post.Transform);
         var muzzle = MortarModel.Build(mortar.Transform);

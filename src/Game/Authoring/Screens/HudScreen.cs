@@ -22,6 +22,15 @@ internal sealed record HudScreen(
     private static readonly Vector2 BomberButtonSize = new(220f, 220f);
     private static readonly Vector2 BomberButtonPosition = new(-24f, 20f);
 
+    // What the aiming view keeps its subjects clear of, in canvas units from the top and from the bottom:
+    // the hints under the level bar (portrait) or the level bar and the bonus tag (landscape), and the
+    // bomber button with the reload pill beside it.
+    private const float BandGap = 20f;
+    private const float LandscapeTop = 312f;
+    private static readonly float BottomBand = BomberButtonPosition.Y + BomberButtonSize.Y + BandGap;
+    public static readonly Vector2 PortraitBands = new(HudHints.PortraitBottom + BandGap, BottomBand);
+    public static readonly Vector2 LandscapeBands = new(LandscapeTop + BandGap, BottomBand);
+
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
     public void WireTo(GameManager manager)
     {
