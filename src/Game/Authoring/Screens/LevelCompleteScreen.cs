@@ -90,6 +90,10 @@ internal static class LevelCompleteScreen
         return root;
     }
 
+    private const float XpFontSize = 56f;
+    private const float XpSpace = 8f;
+    private const float XpHalfWidth = 360f;
+
     private static void BuildXpBar(Transform root, XpManager xp, XpTuning tuning)
     {
         xp.Configure(tuning);
@@ -103,11 +107,15 @@ internal static class LevelCompleteScreen
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = fill;
         xp.slider = slider;
-        xp.text = Ui.Label(track.Transform, "XpText", "0", 56f, r => r.Stretch());
+        // The count ends and what it climbs to begins at the bar's middle, so the pair reads as one
+        // centred "850 / 1000" toward the next rank, whatever the count's width.
+        xp.text = Ui.Label(track.Transform, "XpText", "0", XpFontSize,
+            r => r.Place(Anchor.Center, new Vector2(-XpSpace, 0f), new Vector2(XpHalfWidth, 90f), new Vector2(1f, 0.5f)));
+        xp.text.Alignment = TextAnchor.MiddleRight;
         Ui.Label(holder.Transform, "XpLabel", "XP", 48f, r => r.Place(Anchor.Bottom, new Vector2(-460f, 60f), new Vector2(90f, 90f)));
-        // What the count climbs to, at the bar's end, so the number reads as progress toward the next rank.
-        Ui.Label(track.Transform, "XpGoal", "/ " + tuning.MaxXp.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.SmallText,
-            r => r.Place(new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 90f), Anchor.Center));
+        var goal = Ui.Label(track.Transform, "XpGoal", "/ " + tuning.MaxXp.ToString(System.Globalization.CultureInfo.InvariantCulture), XpFontSize,
+            r => r.Place(Anchor.Center, new Vector2(XpSpace, 0f), new Vector2(XpHalfWidth, 90f), new Vector2(0f, 0.5f)));
+        goal.Alignment = TextAnchor.MiddleLeft;
 
         var rankUp = Widgets.Tag(holder.Transform, "RankUp", "RANK UP!", Palette.Red.Face, r => r.Place(Anchor.Top, new Vector2(260f, -60f), new Vector2(260f, 80f)), 48f).GameObject;
         rankUp.AddComponent<Animator>().Controller = ScreenAnimations.Attention(0.12f);
