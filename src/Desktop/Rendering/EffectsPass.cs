@@ -107,7 +107,7 @@ internal sealed class EffectsPass : IDisposable
     {
         var dots = PolylinePath.Dots(line.Points, line.Spacing);
         var shown = line.ScreenGap is { } gap
-            ? PolylinePath.SpacedOnScreen(dots, view.ReferencePixel, gap)
+            ? PolylinePath.SpacedOnScreen(dots, view.ReferencePixel, gap, line.KeepClearOf, (line.ScreenWidth ?? 0f) * RimWidth / 2)
             : Enumerable.Range(0, dots.Count).ToList();
         BeginQuads(_textures.Disc);
         for (var pass = 0; pass < 2; pass++)

@@ -26,6 +26,12 @@ public sealed class PolylineRenderer : DrawnComponent
     /// </summary>
     public float? ScreenGap { get; set; }
 
+    /// <summary>
+    /// For dots: a ring on the ground (the landing marker) that no dot is drawn over on screen, so the
+    /// line leads the eye to the ring without hiding it.
+    /// </summary>
+    public GroundMarker? KeepClearOf { get; set; }
+
     /// <summary>World distance from the first point over which the line fades in from nothing.</summary>
     public float FadeInLength { get; set; }
 

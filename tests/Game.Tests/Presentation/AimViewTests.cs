@@ -125,6 +125,40 @@ public sealed class AimViewTests
     }
 
     [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_bead_of_the_arc_is_drawn_over_the_landing_ring(int width, int height)
+    {
+        using var h = SettledOnLevel1InWindow(width, height);
+        var action = h.Get<MortarAction>();
+        var camera = Camera.Main(h.Scene)!;
+        var line = action.lineRenderer;
+        Vector2? Seen(Vector3 p) => FloatingLabel.ScreenPoint(camera, p, 1920f * width / height, 1920f);
+
+        foreach (var lift in new[] { action.LimitY.X, action.direction.Y, action.LimitY.Y })
+        {
+            action.direction = action.direction with { Y = lift, Z = lift };
+            line.SetPoints(action.SimulateArc());
+            var ring = line.KeepClearOf!;
+            var centre = ring.Transform.Position + Vector3.UnitY * ring.GroundOffset;
+            var radius = ring.Radius * ring.Transform.LossyScale.X;
+            var rim = Enumerable.Range(0, 24).Select(i => Seen(centre + radius * new Vector3(MathF.Cos(i * MathF.PI / 12), 0f, MathF.Sin(i * MathF.PI / 12)))!.Value).ToList();
+
+            var dots = PolylinePath.Dots(line.Points, line.Spacing);
+            foreach (var i in PolylinePath.SpacedOnScreen(dots, Seen, line.ScreenGap!.Value, ring, line.ScreenWidth!.Value / 2))
+                Assert.False(Inside(rim, Seen(dots[i])!.Value), $"a bead at {Seen(dots[i])} lies on the ring round {Seen(centre)} for a lift of {lift} in a {width}x{height} window");
+        }
+    }
+
+    private static bool Inside(List<Vector2> polygon, Vector2 p)
+    {
+        var inside = false;
+        for (int i = 0, j = polygon.Count - 1; i < polygon.Count; j = i++)
+            if ((polygon[i].Y > p.Y) != (polygon[j].Y > p.Y) && p.X < (polygon[j].X - polygon[i].X) * (p.Y - polygon[i].Y) / (polygon[j].Y - polygon[i].Y) + polygon[i].X)
+                inside = !inside;
+        return inside;
+    }
+
+    [Theory]
     [InlineData(160f, 0f)]
     [InlineData(-160f, 0f)]
     [InlineData(0f, 160f)]

@@ -63,6 +63,7 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
             a.aim = Markers.Aim(scene);
             a.joystick = Joystick(hud);
             a.lineRenderer = Arc(scene);
+            a.lineRenderer.KeepClearOf = a.aim.GameObject.GetComponent<GroundMarker>()!;
             a.limitX = tuning.LimitX;
             a.LimitY = tuning.LimitY;
             a.ignoreLayer = MortarLayers.ArcIgnores;
