@@ -22,14 +22,17 @@ internal sealed record HudScreen(
     private static readonly Vector2 BomberButtonSize = new(220f, 220f);
     private static readonly Vector2 BomberButtonPosition = new(-24f, 20f);
 
-    // What the aiming view keeps its subjects clear of, in canvas units from the top and from the bottom:
-    // the hints under the level bar (portrait) or the level bar and the bonus tag (landscape), and the
-    // bomber button with the reload pill beside it.
+    private static readonly Vector2 ReloadPosition = new(0f, 90f);
+    private static readonly Vector2 ReloadSize = new(560f, 70f);
+
+    // What the aiming view keeps its subjects clear of, in canvas units from the top and from the bottom.
+    // Portrait: the hints under the level bar, and the bomber button, whose corner the far right post
+    // stands over. Landscape: the level bar and the bonus tag, and the reload pill (the bomber button's
+    // corner is empty field there).
     private const float BandGap = 20f;
     private const float LandscapeTop = 312f;
-    private static readonly float BottomBand = BomberButtonPosition.Y + BomberButtonSize.Y + BandGap;
-    public static readonly Vector2 PortraitBands = new(HudHints.PortraitBottom + BandGap, BottomBand);
-    public static readonly Vector2 LandscapeBands = new(LandscapeTop + BandGap, BottomBand);
+    public static readonly Vector2 PortraitBands = new(HudHints.PortraitBottom + BandGap, BomberButtonPosition.Y + BomberButtonSize.Y + BandGap);
+    public static readonly Vector2 LandscapeBands = new(LandscapeTop + BandGap, ReloadPosition.Y + ReloadSize.Y + BandGap);
 
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
     public void WireTo(GameManager manager)
@@ -62,7 +65,7 @@ internal sealed record HudScreen(
     /// <summary>A pill that fills while the mortar reloads; hidden until the first shot.</summary>
     private static (GameObject Background, Image Fill) BuildReloadIndicator(Transform hud)
     {
-        var background = Ui.Box(hud, "ReloadBackground", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(560f, 70f)), cornerRadius: 35f);
+        var background = Ui.Box(hud, "ReloadBackground", Palette.Track, r => r.Place(Anchor.Bottom, ReloadPosition, ReloadSize), cornerRadius: 35f);
         var fill = Ui.Fill(background.Transform, "ReloadImage", Palette.Gold, r => r.Stretch(10f), FillMethod.Horizontal, cornerRadius: 25f);
         Ui.Label(background.Transform, "ReloadLabel", "RELOADING", Ui.SmallText, r => r.Stretch());
         background.GameObject.SetActive(false);
