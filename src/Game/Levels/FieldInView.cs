@@ -14,15 +14,15 @@ namespace Barrage.Game.Levels;
 public sealed class FieldInView : Component
 {
     /// <summary>How far from a spawn point its enemies' way in stays in sight.</summary>
-    public const float FirstMetres = 12f;
+    private const float FirstMetres = 12f;
 
     /// <summary>A post's ring of sandbags and its gun, and an enemy standing, as spheres round their middles.</summary>
-    public static readonly FramedSubject Post = new(new Vector3(0f, 0.9f, 0f), 1.8f);
+    private static readonly FramedSubject Post = new(new Vector3(0f, 0.9f, 0f), 1.8f);
 
-    public static readonly FramedSubject Enemy = new(new Vector3(0f, 1f, 0f), 1.2f);
+    private static readonly FramedSubject Enemy = new(new Vector3(0f, 1f, 0f), 1.2f);
 
     /// <summary>The base's walls and roof, a little larger than its hit box.</summary>
-    public static readonly Vector3 BaseHalfSize = new(4f, 2.8f, 3.5f);
+    private static readonly Vector3 BaseHalfSize = new(4f, 2.8f, 3.5f);
 
     protected override void OnCreate()
     {
@@ -39,14 +39,14 @@ public sealed class FieldInView : Component
     }
 
     /// <summary>The spawn point and the spot <see cref="FirstMetres"/> along its enemies' way toward the base.</summary>
-    public static Vector3[] WayIn(Vector3 spawn, Vector3 basis)
+    private static Vector3[] WayIn(Vector3 spawn, Vector3 basis)
     {
         var toward = basis - spawn;
         toward.Y = 0f;
         return [spawn, spawn + Vector3.Normalize(toward) * FirstMetres];
     }
 
-    public static IEnumerable<Vector3> Corners(Vector3 centre, Vector3 halfSize)
+    private static IEnumerable<Vector3> Corners(Vector3 centre, Vector3 halfSize)
     {
         foreach (var x in new[] { -1f, 1f })
             foreach (var y in new[] { -1f, 1f })

@@ -16,14 +16,14 @@ namespace Barrage.Game.Presentation;
 public sealed class FieldFraming : Component
 {
     /// <summary>The most the view tilts below its authored angle.</summary>
-    public const float MaxTiltDegrees = 30f;
+    private const float MaxTiltDegrees = 30f;
 
     private const float TiltStep = 0.5f;
 
     /// <summary>Share of the window's width kept free at each side.</summary>
-    public const float SideMargin = 0.03f;
+    private const float SideMargin = 0.03f;
 
-    /// <summary>Canvas units at the top and bottom of a portrait window that the interface may cover.</summary>
+    /// <summary>Canvas units from the top (x) and from the bottom (y) of a portrait window that the interface may cover.</summary>
     public Vector2 portraitBands;
 
     /// <summary>The same on a landscape window.</summary>
@@ -34,8 +34,6 @@ public sealed class FieldFraming : Component
     private Quaternion _authoredRotation;
     private VirtualCamera _view = null!;
     private (int Width, int Height, int Subjects) _framedFor;
-
-    public IReadOnlyList<FramedSubject> Subjects => _subjects;
 
     protected override void OnCreate()
     {
