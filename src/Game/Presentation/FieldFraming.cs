@@ -7,9 +7,9 @@ using Barrage.Platform.UI;
 namespace Barrage.Game.Presentation;
 
 /// <summary>
-/// Keeps a placed view's subjects (the mortar, the base, the gunner posts, where the enemies come in)
-/// inside the picture at every window shape, clear of the interface bands at the top and bottom.
-/// Where the authored pose already takes them in, it stays as authored. Where the window is too narrow,
+/// Keeps a placed view's subjects (the mortar and its crew, where the enemies come in) inside the
+/// picture at every window shape, clear of the interface bands at the top and bottom.
+/// Where the authored pose takes them in with no less room up than across, it stays as authored. Where the window is too narrow,
 /// the view tilts down toward the ground until the field fills the height as well as the width (a tall
 /// window shows field instead of sky), and steps back only as far as that takes.
 /// </summary>

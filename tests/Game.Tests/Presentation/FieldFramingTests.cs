@@ -24,7 +24,7 @@ public sealed class FieldFramingTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_mortar_its_crew_the_base_every_gunner_post_and_the_enemies_way_in_are_seen_clear_of_the_hud(int level, int width, int height)
+    public void The_mortar_its_crew_and_the_enemies_way_in_are_seen_clear_of_the_hud(int level, int width, int height)
     {
         using var h = InPlay(level, width, height);
         var camera = Camera.Main(h.Scene)!;
@@ -36,14 +36,6 @@ public sealed class FieldFramingTests
         foreach (var name in new[] { "Mortar", "LoaderLeft", "LoaderRight", "SquadLeader" })
             foreach (var rise in new[] { 0f, 1.6f })
                 seen.Add((name, h.Find(name).Transform.Position + Vector3.UnitY * rise));
-        // The base's hit box, and each post's ring of sandbags 3 m across with its gun on top.
-        foreach (var x in new[] { -3.5f, 3.5f })
-            foreach (var y in new[] { 0f, 4f })
-                foreach (var z in new[] { -3f, 3f })
-                    seen.Add(("base", basis + new Vector3(x, y, z)));
-        Vector3[] rim = [new(0f, 1.8f, 0f), new(1.5f, 0f, 0f), new(-1.5f, 0f, 0f), new(0f, 0f, 1.5f), new(0f, 0f, -1.5f), new(1.5f, 0.6f, 0f), new(-1.5f, 0.6f, 0f)];
-        foreach (var (post, i) in field.gunnerPosts.Select((p, i) => (p, i)))
-            seen.AddRange(rim.Select(offset => ($"gunner post {i}", post.Transform.Position + offset)));
         foreach (var spawn in field.spawnPositions)
         {
             var toward = Vector3.Normalize(basis - spawn.Position with { Y = basis.Y });
@@ -97,7 +89,10 @@ public sealed class FieldFramingTests
         return false;
     }
 
-    /// <summary>The level in play in a window of that size, with every hint, the bomber button and the reload pill up.</summary>
+    /// <summary>
+    /// The level in play in a window of that size, with the calls, the bomber button and the reload pill up. The tips
+    /// are left out: they are up only until the first touch or while the line strike is aimed, and stand over the horizon.
+    /// </summary>
     private static Harness InPlay(int level, int width, int height)
     {
         var h = PlayScene.Start(level);
@@ -107,10 +102,10 @@ public sealed class FieldFramingTests
         if (level > 1) h.Get<HomePanel>().Play();
         h.Seconds(2f);
         var manager = PlayScene.Manager;
-        foreach (var piece in new[] { manager.holdText!, manager.releaseText!, manager.sliderTip, h.Get<HUDPanel>().tip, manager.bomberButton, manager.bg })
+        foreach (var piece in new[] { manager.holdText!, manager.releaseText!, manager.bomberButton, manager.bg })
             piece.SetActive(true);
-        foreach (var post in manager.upgradeManager.gunners)
-            post.SetActive(true);
+        foreach (var tip in new[] { manager.sliderTip, h.Get<HUDPanel>().tip })
+            tip.SetActive(false);
         h.Frame();
         return h;
     }

@@ -18,25 +18,25 @@ internal static class HudHints
 {
     public const float TipFontSize = Ui.SmallText;
 
-    private const float TipTop = 450f;
-    private const float TipHeight = 130f;
-    private static readonly Vector2 TipSize = new(1040f, TipHeight);
+    private static readonly Vector2 TipSize = new(1040f, 130f);
     // Narrow enough that the tip breaks at its dashes into three short lines.
     private static readonly Vector2 SideSize = new(420f, 190f);
-    private static readonly Vector2 CallSize = new(900f, 120f);
+    private const float CallTop = 320f;
+    private const float CallHeight = 120f;
+    private static readonly Vector2 CallSize = new(900f, CallHeight);
     private static readonly Vector2 SideCallSize = new(660f, 120f);
 
-    /// <summary>Canvas units from the top of a portrait window down to the lowest hint's lower edge.</summary>
-    public const float PortraitBottom = TipTop + TipHeight;
+    /// <summary>Canvas units from the top of a portrait window down to the call's lower edge.</summary>
+    public const float PortraitCallBottom = CallTop + CallHeight;
 
     /// <summary>The one-line tip on a plate, just under the call.</summary>
     public static void PlaceTip(UiRect r) => Place(r,
-        new(Anchor.Top, new Vector2(0f, -TipTop), TipSize),
+        new(Anchor.Top, new Vector2(0f, -450f), TipSize),
         new(Anchor.Left, new Vector2(40f, 190f), SideSize));
 
     /// <summary>The big "hold" and "release" calls, under the level bar.</summary>
     public static void PlaceCall(UiRect r) => Place(r,
-        new(Anchor.Top, new Vector2(0f, -320f), CallSize),
+        new(Anchor.Top, new Vector2(0f, -CallTop), CallSize),
         new(Anchor.Left, new Vector2(40f, 20f), SideCallSize));
 
     /// <summary>Keeps the hint faded out while the view is in a close-up.</summary>

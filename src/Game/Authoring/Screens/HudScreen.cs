@@ -26,12 +26,12 @@ internal sealed record HudScreen(
     private static readonly Vector2 ReloadSize = new(560f, 70f);
 
     // What the aiming view keeps its subjects clear of, in canvas units from the top and from the bottom.
-    // Portrait: the hints under the level bar, and the bomber button, whose corner the far right post
-    // stands over. Landscape: the level bar and the bonus tag, and the reload pill (the bomber button's
+    // Portrait: the call under the level bar (the tip below it is up only until the first touch), and
+    // the bomber button. Landscape: the level bar and the bonus tag, and the reload pill (the bomber button's
     // corner is empty field there).
     private const float BandGap = 20f;
     private const float LandscapeTop = 312f;
-    public static readonly Vector2 PortraitBands = new(HudHints.PortraitBottom + BandGap, BomberButtonPosition.Y + BomberButtonSize.Y + BandGap);
+    public static readonly Vector2 PortraitBands = new(HudHints.PortraitCallBottom + BandGap, BomberButtonPosition.Y + BomberButtonSize.Y + BandGap);
     public static readonly Vector2 LandscapeBands = new(LandscapeTop + BandGap, ReloadPosition.Y + ReloadSize.Y + BandGap);
 
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
