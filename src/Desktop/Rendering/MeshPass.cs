@@ -15,9 +15,6 @@ internal sealed unsafe class MeshPass : IDisposable
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
     private const float FogDensity = 0.008f;
 
-    // Below this radius on screen a round shape's coarse facets are within half a pixel of the fine ones.
-    private const float CoarseBelowPixels = 4f;
-
     private readonly GpuMeshes _meshes = new();
     private readonly InstanceBatches<LitKey> _lit = new();
     private readonly InstanceBatches<OutlineKey> _outlines = new();
@@ -62,10 +59,7 @@ internal sealed unsafe class MeshPass : IDisposable
             var scale = transform.LossyScale;
             var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             if (!view.MayShow(matrix.Translation, radius)) continue;
-            // The round primitives turn about y: how round they look is their width across x and z.
-            var mesh = renderer.Mesh.Coarse is { } coarse
-                && view.PixelRadius(matrix.Translation, 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), viewport.Y) < CoarseBelowPixels
-                ? coarse : renderer.Mesh;
+            var mesh = DetailLevel.Pick(renderer.Mesh, matrix.Translation, scale, view, viewport.Y);
             var material = renderer.SharedMaterial;
             var color = material.Color;
             _lit.Add(new LitKey(mesh, color.A >= 1f, material.Emission.ToVector3()), matrix, color.ToVector4());

@@ -11,10 +11,11 @@ internal static class Shaders
     """;
 
     // Lit instances carry their colour in the transform's bottom row, which an affine transform
-    // leaves as (0, 0, 0, 1): one draw call serves every colour of a mesh. Light is worked out per
-    // vertex (the meshes are low-poly and faceted, so it looks the same) and only fog per fragment:
-    // under software GL the fragment shader's length is what a frame pays for. Faceted meshes take
-    // each triangle's light from its last corner ("flat"), so their corners can be shared.
+    // leaves as (0, 0, 0, 1): one draw call serves every colour of a mesh. Light and fog are worked
+    // out per vertex (the meshes are low-poly and faceted, and fog changes slowly with distance, so
+    // it looks the same): under software GL the fragment shader's length is what a frame pays for.
+    // Faceted meshes take each triangle's light from its last corner ("flat"), so their corners can
+    // be shared; their fog stays interpolated, since one long face (a track, a wall) spans many metres.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -27,8 +28,10 @@ internal static class Shaders
         uniform vec3 lightColor;
         uniform vec3 skyColor;
         uniform vec3 groundColor;
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        uniform float fogDensity;
         out vec4 fragColor;
+        out float fragFog;
         void main() {
             vec4 albedo = vec4(instanceTransform[0][3], instanceTransform[1][3], instanceTransform[2][3], instanceTransform[3][3]) * vertexColor;
             mat4 model = instanceTransform;
@@ -39,24 +42,21 @@ internal static class Shaders
             vec3 n = normalize(m * (vertexNormal / scale2));
             float ndl = max(dot(n, -lightDir), 0.0);
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            vec3 away = viewPos - world.xyz;
+            fragFog = clamp(1.0 - exp(-fogDensity * fogDensity * dot(away, away)), 0.0, 1.0);
             fragColor = vec4(albedo.rgb * (ambient + lightColor * ndl) + emission, albedo.a);
-            fragPosition = world.xyz;
             gl_Position = mvp * world;
         }
         """;
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragPosition;
         in vec4 fragColor;
-        uniform vec3 viewPos;
+        in float fragFog;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         out vec4 finalColor;
         void main() {
-            vec3 away = viewPos - fragPosition;
-            float fog = 1.0 - exp(-fogDensity * fogDensity * dot(away, away));
-            vec3 c = mix(fragColor.rgb, fogColor, clamp(fog, 0.0, 1.0));
+            vec3 c = mix(fragColor.rgb, fogColor, fragFog);
             // Half a step of noise hides the banding of smooth fog gradients in 8-bit colour.
             c += (fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5) / 255.0;
             finalColor = vec4(c, fragColor.a);

@@ -65,10 +65,10 @@ public sealed class Mesh
     public static Mesh Plane { get; } = MeshShapes.Plane();
 
     /// <summary>A unit box with bevelled edges (cut a tenth of its size in from each face).</summary>
-    public static Mesh ChamferedBox { get; } = MeshShapes.ChamferedBox(0.1f);
+    public static Mesh ChamferedBox { get; } = MeshShapes.ChamferedBox(0.1f, Box);
 
     /// <summary>A unit box rounded off like a filled bag: a deep bevel.</summary>
-    public static Mesh Bag { get; } = MeshShapes.ChamferedBox(0.24f);
+    public static Mesh Bag { get; } = MeshShapes.ChamferedBox(0.24f, Box);
 
     public static Mesh Primitive(PrimitiveType type) => type switch
     {

@@ -29,8 +29,9 @@ internal static class MeshShapes
     /// <summary>
     /// A unit box with its edges and corners cut at 45 degrees by <paramref name="bevel"/>: lit, the
     /// cut edges catch the light, which reads as a built object rather than a block.
+    /// A plain box is its coarse twin: a bevel a pixel wide does not show.
     /// </summary>
-    public static Mesh ChamferedBox(float bevel)
+    public static Mesh ChamferedBox(float bevel, Mesh coarse)
     {
         var b = new Builder("ChamferedBox");
         var inner = 0.5f - bevel;
@@ -70,7 +71,7 @@ internal static class MeshShapes
                     var d = b.Vertex(Corner(signs, 2), signs);
                     b.Triangle(a, c, d);
                 }
-        return b.Build();
+        return b.Build(coarse);
     }
 
     public static Mesh Plane()
