@@ -9,9 +9,9 @@ namespace Barrage.Game.Presentation;
 /// <summary>
 /// Keeps a placed view's subjects (the mortar and its crew, where the enemies come in) inside the
 /// picture at every window shape, clear of the interface bands at the top and bottom.
-/// Where the authored pose takes them in with no less room up than across, it stays as authored. Where the window is too narrow,
-/// the view tilts down toward the ground until the field fills the height as well as the width (a tall
-/// window shows field instead of sky), and steps back only as far as that takes.
+/// A window of the framed shape or wider keeps the authored look and only steps back if a subject is
+/// cut. A taller one, whose opened field of view would show mostly sky, tilts down toward the ground
+/// until the field fills the height as well as the width, and steps back only as far as that takes.
 /// </summary>
 public sealed class FieldFraming : Component
 {
@@ -66,10 +66,11 @@ public sealed class FieldFraming : Component
 
         var rotation = _authoredRotation;
         var (across, up) = ViewFit.BackOff(_authoredPosition, rotation, tanWidth, tanHeight, _subjects, clear);
-        // Too narrow: tilt down until the field is as tight in height as in width (a steeper view
-        // spreads the long field over more of the height).
+        // Taller than framed: tilt down until the field is as tight in height as in width (a steeper
+        // view spreads the long field over more of the height).
         var (yaw, down) = ViewFit.Angles(_authoredRotation);
-        for (var tilt = TiltStep; across > up && tilt <= MaxTiltDegrees; tilt += TiltStep)
+        var tall = aspect < Camera.FramedAspect;
+        for (var tilt = TiltStep; tall && across > up && tilt <= MaxTiltDegrees; tilt += TiltStep)
         {
             rotation = ViewFit.Look(yaw, down + tilt);
             (across, up) = ViewFit.BackOff(_authoredPosition, rotation, tanWidth, tanHeight, _subjects, clear);

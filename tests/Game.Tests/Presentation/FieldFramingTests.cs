@@ -58,7 +58,6 @@ public sealed class FieldFramingTests
     [Theory]
     [InlineData(360, 1000)]
     [InlineData(360, 640)]
-    [InlineData(540, 960)]
     public void A_tall_window_shows_no_more_sky_than_the_hud_covers_at_the_top(int width, int height)
     {
         using var h = InPlay(1, width, height);

@@ -26,13 +26,14 @@ internal sealed record HudScreen(
     private static readonly Vector2 ReloadSize = new(560f, 70f);
 
     // What the aiming view keeps its subjects clear of, in canvas units from the top and from the bottom.
-    // Portrait: the call under the level bar (the tip below it is up only until the first touch), and
-    // the bomber button. Landscape: the level bar and the bonus tag, and the reload pill (the bomber button's
-    // corner is empty field there).
-    private const float BandGap = 20f;
+    // At the top: on portrait, the call under the level bar (the tip below it is up only until the first
+    // touch); on landscape, the level bar and the bonus tag. At the bottom, the reload pill under the
+    // mortar (the bomber button's corner is empty field).
+    // The subjects' own sizes keep them a little off these edges.
     private const float LandscapeTop = 312f;
-    public static readonly Vector2 PortraitBands = new(HudHints.PortraitCallBottom + BandGap, BomberButtonPosition.Y + BomberButtonSize.Y + BandGap);
-    public static readonly Vector2 LandscapeBands = new(LandscapeTop + BandGap, ReloadPosition.Y + ReloadSize.Y + BandGap);
+    private static readonly float BottomBand = ReloadPosition.Y + ReloadSize.Y;
+    public static readonly Vector2 PortraitBands = new(HudHints.PortraitCallBottom, BottomBand);
+    public static readonly Vector2 LandscapeBands = new(LandscapeTop, BottomBand);
 
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
     public void WireTo(GameManager manager)
