@@ -27,13 +27,19 @@ public sealed class HealthBar : Component
         child.SetActive(true);
         targetFloat = 1f / max * current;
         hideBar = HideBar();
+        Enabled = true;
     }
 
     private SequenceHandle HideBar() => StartAfter(nameof(HideBar), ShowTime, hideChild);
 
+    // A settled bar leaves the frame's update list until its health changes again: thousands stand still.
     protected override void OnUpdate()
     {
-        if (fillImage.FillAmount == targetFloat) return;
+        if (fillImage.FillAmount == targetFloat)
+        {
+            Enabled = false;
+            return;
+        }
         fillImage.FillAmount = Scalars.MoveTowards(fillImage.FillAmount, targetFloat, FillRate * Time.DeltaTime);
     }
 }
