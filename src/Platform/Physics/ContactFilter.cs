@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Barrage.Platform.Physics;
@@ -24,7 +25,7 @@ internal sealed class ContactFilter(LayerCollisionMatrix layers) : IBroadPhaseFi
         proxyA is not ColliderShape a || proxyB is not ColliderShape b
         || (layers.Collide(a.Layer, b.Layer) && !((a.IsTrigger || b.IsTrigger) && (SweptAfter(a) || SweptAfter(b))));
 
-    private static bool SweptAfter(ColliderShape shape) => shape.RigidBody is { EnableCcd: true };
+    private static bool SweptAfter(ColliderShape shape) => shape.RigidBody is { EnableCcd: true, MotionType: MotionType.Dynamic };
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
