@@ -17,7 +17,12 @@ public sealed class HealthBar : Component
     private SequenceHandle? hideBar;
     private readonly Action hideChild;
 
+    // The bar drawn in the world, woken when shown; a bar may also stand without one.
+    private FloatingBar? floating;
+
     public HealthBar() => hideChild = () => child.SetActive(false);
+
+    protected override void OnCreate() => floating = GetComponent<FloatingBar>();
 
     public float TargetFraction => targetFloat;
 
@@ -28,6 +33,7 @@ public sealed class HealthBar : Component
         targetFloat = 1f / max * current;
         hideBar = HideBar();
         Enabled = true;
+        if (floating is not null) floating.Enabled = true;
     }
 
     private SequenceHandle HideBar() => StartAfter(nameof(HideBar), ShowTime, hideChild);
