@@ -15,11 +15,17 @@ public abstract class ArmedUnit : Component
     internal int volleyCount;
     internal float timeBetweenShots;
     internal IGameState game = null!;
+    private TargetIndex targets = null!;
     private readonly Volley volley;
 
     protected ArmedUnit() => volley = new Volley((seconds, then) => Invoke(nameof(volley), then, seconds));
 
-    protected override void OnCreate() => game = SceneParts.Find<IGameState>(Scene);
+    // The index is looked up once: every unit asks it for a target every frame.
+    protected override void OnCreate()
+    {
+        game = SceneParts.Find<IGameState>(Scene);
+        targets = Scene.GetSystem<TargetIndex>();
+    }
 
     protected override void OnStart()
     {
@@ -28,8 +34,7 @@ public abstract class ArmedUnit : Component
         stats = GetComponent<Stats>();
     }
 
-    protected Transform? NearestTarget() =>
-        Scene.GetSystem<TargetIndex>().NearestInSight(Transform.Position, stats!.targetLayer);
+    protected Transform? NearestTarget() => targets.NearestInSight(Transform.Position, stats!.targetLayer);
 
     /// <summary>One shot when the rhythm allows it now: along the unit's facing, or along the muzzle's.</summary>
     protected void FireVolley(bool alongFacing)

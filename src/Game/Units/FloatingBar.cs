@@ -14,7 +14,12 @@ public sealed class FloatingBar : Component
 
     protected override void OnLateUpdate()
     {
-        if (fill is null || fillPart is null || visible is not { ActiveSelf: true }) return;
+        if (fill is null || fillPart is null || visible is not { ActiveSelf: true })
+        {
+            // Hidden, as most bars are: off the late-update list until its health bar shows it again.
+            Enabled = false;
+            return;
+        }
         // The camera looks down +z from behind the base: a bar square to the world faces it.
         Transform.Rotation = Quaternion.Identity;
         var amount = fill.FillAmount;

@@ -17,7 +17,12 @@ public sealed class HealthBar : Component
     private SequenceHandle? hideBar;
     private readonly Action hideChild;
 
+    // The bar drawn in the world, woken when shown; a bar may also stand without one.
+    private FloatingBar? floating;
+
     public HealthBar() => hideChild = () => child.SetActive(false);
+
+    protected override void OnCreate() => floating = GetComponent<FloatingBar>();
 
     public float TargetFraction => targetFloat;
 
@@ -27,13 +32,20 @@ public sealed class HealthBar : Component
         child.SetActive(true);
         targetFloat = 1f / max * current;
         hideBar = HideBar();
+        Enabled = true;
+        if (floating is not null) floating.Enabled = true;
     }
 
     private SequenceHandle HideBar() => StartAfter(nameof(HideBar), ShowTime, hideChild);
 
+    // A settled bar leaves the frame's update list until its health changes again: thousands stand still.
     protected override void OnUpdate()
     {
-        if (fillImage.FillAmount == targetFloat) return;
+        if (fillImage.FillAmount == targetFloat)
+        {
+            Enabled = false;
+            return;
+        }
         fillImage.FillAmount = Scalars.MoveTowards(fillImage.FillAmount, targetFloat, FillRate * Time.DeltaTime);
     }
 }

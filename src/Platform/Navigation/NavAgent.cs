@@ -100,10 +100,15 @@ public sealed class NavAgent : Component
         var deltaTime = Time.DeltaTime;
         if (deltaTime <= 0f) return;
 
-        var budget = MathF.Min(Speed * deltaTime, RemainingDistance - StoppingDistance);
-        if (budget <= 0f) return;
         var start = Transform.Position;
         var position = Vectors.Flat(start);
+        var step = Speed * deltaTime;
+        // The rest of the path is at least as long as its first leg: with that leg longer than the step
+        // (and the stopping distance), the sum over every corner can only leave the step as it is.
+        var budget = Vector3.Distance(position, _path[_next]) - StoppingDistance >= step
+            ? step
+            : MathF.Min(step, RemainingDistance - StoppingDistance);
+        if (budget <= 0f) return;
         while (budget > 0f && HasPath)
         {
             var corner = _path[_next];

@@ -75,7 +75,8 @@ internal sealed class BodyRegistry(PhysicsWorld world)
     public void Park(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not { } body) return;
-        _rigid.Remove(body);
+        // Reused objects live short lives near the end of the list: a search from the front crossed every unit.
+        _rigid.RemoveAt(_rigid.LastIndexOf(body));
         foreach (var collider in body.Colliders) _colliders.RemoveAt(_colliders.BinarySearch(collider, ByOrder.Instance));
         body.Park(ParkingSpot(_nextSpot++ % ParkingSpots));
     }

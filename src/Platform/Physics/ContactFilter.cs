@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Barrage.Platform.Physics;
@@ -13,8 +14,18 @@ internal sealed class ContactFilter(LayerCollisionMatrix layers) : IBroadPhaseFi
     private readonly Lock _gate = new();
     private readonly List<Overlap> _triggerOverlaps = [];
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+    /// <summary>Whether the layers of the two shapes meet: what the broad phase lists as a candidate pair.</summary>
+    public bool Meet(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
         proxyA is not ColliderShape a || proxyB is not ColliderShape b || layers.Collide(a.Layer, b.Layer);
+
+    // Asked of each listed pair before its narrow test, and of each candidate of a continuous sweep. A body
+    // swept continuously has its path swept against triggers after the step, which finds what these tests
+    // would: kept from them, a bullet no longer sweeps every hit box of the crowd it flies through.
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not ColliderShape a || proxyB is not ColliderShape b
+        || (layers.Collide(a.Layer, b.Layer) && !((a.IsTrigger || b.IsTrigger) && (SweptAfter(a) || SweptAfter(b))));
+
+    private static bool SweptAfter(ColliderShape shape) => shape.RigidBody is { EnableCcd: true, MotionType: MotionType.Dynamic };
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

@@ -6,8 +6,9 @@ namespace Barrage.Platform.Physics;
 
 /// <summary>
 /// A bullet can cross a thin trigger between two steps without ever overlapping it, and continuous
-/// detection only guards solid pairs. Bodies that travelled more than half their thickness in a step
-/// sweep that path against triggers (or, being triggers, against everything).
+/// detection only guards solid pairs. Bodies that travelled more than half their thickness in a step,
+/// and those swept continuously in it (kept from triggers there), sweep that path against triggers
+/// (or, being triggers, against everything).
 /// </summary>
 internal sealed class FastBodySweep(World world, LayerCollisionMatrix layers)
 {
@@ -20,7 +21,8 @@ internal sealed class FastBodySweep(World world, LayerCollisionMatrix layers)
             if (!body.WasAwakeDynamic || body.Jitter is not { } jitter) continue;
             var travel = jitter.Position - body.StepStartPosition;
             var half = body.Thickness * 0.5f;
-            if (travel.LengthSquared() <= half * half) continue;
+            // A body swept continuously in the step met no trigger there: its path is swept here however short.
+            if (!jitter.EnableCcd && travel.LengthSquared() <= half * half) continue;
             foreach (var collider in body.Colliders)
                 if (collider.Shape is { } shape) CollectFor(body, shape, travel, found);
         }

@@ -58,10 +58,11 @@ internal sealed class KinematicTriggerPass
         _crowdedMask = 0;
         foreach (var collider in colliders)
         {
-            if (collider.Shape is not { } shape || collider.Body is not { IsDynamic: false }) continue;
+            if (collider.Shape is not { } shape) continue;
             var bit = 1 << shape.Layer;
-            // A crowded layer is searched through the tree: past the count that makes it so, its list is not read.
-            if ((_crowdedMask & bit) != 0) continue;
+            // A crowded layer is searched through the tree: past the count that makes it so, its list is not
+            // read, and the bodies of the crowd's colliders are not looked at.
+            if ((_crowdedMask & bit) != 0 || collider.Body is not { IsDynamic: false }) continue;
             var standing = _standing[shape.Layer];
             standing.Add(shape);
             _standingMask |= bit;

@@ -313,7 +313,7 @@ public sealed class PhysicsWorld : SceneSystem
     // lists its shapes' pairs again. Every re-fit through a dense crowd asks this of each neighbour,
     // nearly all of them walkers: the cheap test goes first.
     private bool PairMayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
-        (MayBeDynamic(a) || MayBeDynamic(b)) && _filter.Filter(a, b) && World.DefaultDynamicTreeFilter(a, b);
+        (MayBeDynamic(a) || MayBeDynamic(b)) && _filter.Meet(a, b) && World.DefaultDynamicTreeFilter(a, b);
 
     private static bool MayBeDynamic(IDynamicTreeProxy proxy) => proxy switch
     {

@@ -10,12 +10,15 @@ namespace Barrage.Platform.Scenes;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Engine? _engine;
     private bool _enabled = true;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform Transform => GameObject.Transform;
     public Scene Scene => GameObject.Scene;
-    public Engine Engine => GameObject.Scene.Engine;
+
+    // Kept at attachment (an object never changes scene): every hook that reads the clock asks for it.
+    public Engine Engine => _engine ?? throw new InvalidOperationException("component is not attached");
     public Time Time => Engine.Time;
 
     /// <summary>The creation hook has run.</summary>
@@ -55,6 +58,7 @@ public abstract class Component
     {
         if (_gameObject is not null) throw new InvalidOperationException("component is already attached");
         _gameObject = owner;
+        _engine = owner.Scene.Engine;
     }
 
     protected virtual void OnCreate() { }

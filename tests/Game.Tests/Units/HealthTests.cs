@@ -137,8 +137,9 @@ public sealed class HealthTests
         Assert.Equal(0.5f, fill.FillAmount);
 
         battle.Seconds(0.5f);
-        target.DealDamage(1f);
+        target.DealDamage(1f); // a bar that had come to rest glides again
         battle.Seconds(1.9f);
+        Assert.Equal(0.45f, fill.FillAmount, 0.001f);
         Assert.True(visible.ActiveSelf);
         battle.Seconds(0.2f);
         Assert.False(visible.ActiveSelf);

@@ -252,6 +252,33 @@ public sealed class ContactTests
     }
 
     [Theory]
+    [InlineData(30f, false)]
+    [InlineData(100f, false)]
+    [InlineData(100f, true)]
+    public void A_fast_bullet_crossing_a_long_trigger_enters_it_once_whether_it_flies_on_or_stops_inside(float speed, bool wallInside)
+    {
+        using var h = new Harness().StepPerFrame();
+        ContactRecorder? zone = null, bullet = null;
+        Rigidbody? body = null;
+        h.Start(scene =>
+        {
+            zone = Box(scene, "Zone", new Vector3(10, 1, 0), new Vector3(12, 3, 3), trigger: true).Recording();
+            if (wallInside) Box(scene, "Wall", new Vector3(12, 1, 0), new Vector3(0.2f, 3, 3));
+            var shot = Sphere(scene, "Bullet", new Vector3(0.3f, 1, 0), 0.05f);
+            body = shot.WithBody(mass: 0.01f, gravity: false);
+            bullet = shot.Recording();
+        });
+
+        body!.AddForce(new Vector3(speed, 0, 0), ForceMode.VelocityChange);
+        h.Frames(60);
+        Assert.Equal(["Bullet"], zone!.TriggerNames);
+        Assert.Equal(["Zone"], bullet!.TriggerNames);
+        Assert.Equal(wallInside ? ["Wall"] : [], bullet.CollisionNames);
+        var x = body.Transform.Position.X;
+        Assert.True(wallInside ? x is > 4f and < 12f : x > 16f, $"the bullet ended at x = {x}");
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(60f)]
     public void A_body_that_speeds_up_in_flight_still_stops_at_a_thin_wall(float spin)
