@@ -6,11 +6,15 @@ namespace Barrage.Game.Authoring.Battle;
 
 /// <summary>
 /// The bullets and impact effects a battle keeps ready, built with its scene: for every shooter that can
-/// stand on the field at one time, one volley of its bullets and an impact for each, and room in the
+/// stand on the field at one time, one of its bullets and the impacts of a volley, and room in the
 /// scheduler for their waits. A battle in full swing then hands out kept ones instead of building more.
+/// Kept bullets wait awake in the physics world, which steps them: one each, and no more than
+/// <see cref="MostBulletsOfAKind"/> of a kind, is what the battle's frames carry; impacts have no body.
 /// </summary>
 public sealed class ShotReserve(UnitTemplates templates)
 {
+    public const int MostBulletsOfAKind = 128;
+
     private readonly Dictionary<Template, int> _largest = [];
     private readonly Dictionary<Template, int> _together = [];
     private int _shooters;
@@ -38,10 +42,12 @@ public sealed class ShotReserve(UnitTemplates templates)
     {
         Together();
         var bullets = 0;
-        foreach (var (template, count) in _largest)
+        foreach (var (template, largest) in _largest)
         {
+            var bullet = templates.Bullets.Values.Contains(template);
+            var count = bullet ? Math.Min(largest, MostBulletsOfAKind) : largest;
             scene.Reserve(template, count);
-            if (templates.Bullets.Values.Contains(template)) bullets += count;
+            if (bullet) bullets += count;
         }
         // A bullet in flight waits out its lifetime; its shooter waits for its next shot and its reload.
         scene.Scheduler.Reserve(bullets + 2 * _mostShooters);
@@ -49,8 +55,7 @@ public sealed class ShotReserve(UnitTemplates templates)
 
     private ShotReserve Shooters(BulletData bullet, int volley, int count)
     {
-        var bullets = templates.Bullets[bullet.Name];
-        Add(bullets, volley * count);
+        Add(templates.Bullets[bullet.Name], count);
         Add(Effects.HitOf(bullet), volley * count);
         _shooters += count;
         return this;
