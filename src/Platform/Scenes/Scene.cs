@@ -21,6 +21,7 @@ public sealed class Scene
     private Component[] _iteration = new Component[64];
     private readonly Action<object> _destroyNow;
     private int _firstForgotten = int.MaxValue;
+    private int _reserved;
 
     // Each pending list has a twin: a batch is taken by swapping, and what its hooks add waits in the other.
     private List<Component> _pendingStart = [];
@@ -146,7 +147,8 @@ public sealed class Scene
         var stack = ParkedOf(template);
         stack.EnsureCapacity(count);
         // Each may be out at once, waiting on its timed destroy.
-        _timedDestroys.EnsureCapacity(_timedDestroys.Count + count);
+        _reserved += Math.Max(0, count - stack.Count);
+        _timedDestroys.EnsureCapacity(_reserved);
         while (stack.Count < count)
         {
             var root = Build(template, null);

@@ -166,7 +166,7 @@ public sealed class UnitTemplates
             b.hitParticle = Effects.HitOf(data);
         });
         Part(root.Transform, "Slug", Mesh.Sphere, data.Explode ? BattlePalette.EnemyDark : BattlePalette.Muzzle, Vector3.Zero, new Vector3(data.Radius * 2f));
-        root.AddComponent<PolylineRenderer>(l => { l.Width = data.Radius * 1.2f; l.Color = BattlePalette.Muzzle.WithAlpha(0.8f); });
+        root.AddComponent<PolylineRenderer>(l => { l.Width = data.Radius * 1.2f; l.Color = BattlePalette.Muzzle.WithAlpha(0.8f); l.MakeRoomFor(Tracer.PointCount); });
         root.AddComponent<Tracer>();
     }) { Reusable = true };
 
