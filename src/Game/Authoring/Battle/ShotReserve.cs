@@ -9,11 +9,13 @@ namespace Barrage.Game.Authoring.Battle;
 /// stand on the field at one time, one of its bullets and the impacts of a volley, and room in the
 /// scheduler for their waits. A battle in full swing then hands out kept ones instead of building more.
 /// Kept bullets wait awake in the physics world, which steps them: one each, and no more than
-/// <see cref="MostBulletsOfAKind"/> of a kind, is what the battle's frames carry; impacts have no body.
+/// <see cref="MostBulletsOfAKind"/> of a kind, is what the battle's frames carry. Impacts have no body, but
+/// a crowd of thousands would build thousands at the scene's start: at most <see cref="MostImpactsOfAKind"/>.
 /// </summary>
 public sealed class ShotReserve(UnitTemplates templates)
 {
     public const int MostBulletsOfAKind = 128;
+    public const int MostImpactsOfAKind = 512;
 
     private readonly Dictionary<Template, int> _largest = [];
     private readonly Dictionary<Template, int> _together = [];
@@ -45,7 +47,7 @@ public sealed class ShotReserve(UnitTemplates templates)
         foreach (var (template, largest) in _largest)
         {
             var bullet = templates.Bullets.Values.Contains(template);
-            var count = bullet ? Math.Min(largest, MostBulletsOfAKind) : largest;
+            var count = Math.Min(largest, bullet ? MostBulletsOfAKind : MostImpactsOfAKind);
             scene.Reserve(template, count);
             if (bullet) bullets += count;
         }
