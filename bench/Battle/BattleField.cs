@@ -32,14 +32,20 @@ internal static class BattleField
         var templates = new UnitTemplates(GameContent.Shipped.Units);
         var random = new Random(3);
         var kinds = Enum.GetValues<UnitType>();
+        var army = new List<UnitType>(enemies);
         for (var i = 0; i < enemies; i++)
         {
             // Mostly infantry, as the waves are, with some vehicles.
             var kind = i % 10 == 9 ? kinds[5 + i % 2] : kinds[i % 5];
+            army.Add(kind);
             scene.Instantiate(templates.Units[kind], new Vector3(random.Next(-42, 43), 0, 35 + random.Next(0, 85)), null);
         }
         for (var i = 0; i < turrets; i++)
             scene.Instantiate(templates.AllyTurret, new Vector3(-38 + i * 4f, 0, 8 + (i % 2) * 4), null);
+        // The field's shots are kept ready as a level keeps its largest wave's.
+        var reserve = new ShotReserve(templates).Turrets(GameContent.Shipped.Units.AllyTurret, turrets);
+        foreach (var kind in army) reserve.Units(kind, 1);
+        reserve.BuildIn(scene);
         var bullet = templates.Bullets["allyRifle"];
         for (var i = 0; i < bullets; i++)
         {

@@ -31,7 +31,8 @@ public class BattleFrameBench
         {
             // Tiered compilation waits ten times longer on one core and each set-up compiles more code:
             // only after thirty or forty battles do the frames run fully optimised code.
-            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(40).WithIterationCount(20));
+            // The 4000-enemy battle's sixty set-ups of six seconds each outlast the default five minutes in process.
+            AddJob(Job.Default.WithToolchain(new InProcessEmitToolchain(TimeSpan.FromMinutes(20), logOutput: true)).WithWarmupCount(40).WithIterationCount(20));
             AddColumn(StatisticColumn.Median);
         }
     }

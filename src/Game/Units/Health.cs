@@ -51,6 +51,8 @@ public sealed class Health : Component
         var renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         skinnedMeshRenderers = [.. renderers.Where(r => r.Skinned)];
         meshRenderers = [.. renderers.Where(r => !r.Skinned)];
+        // The copies a hit flashes are made with the unit, not at its first hit in the thick of a battle.
+        FlashedMaterials();
     }
 
     protected override void OnEnable() => Scene.GetSystem<TargetIndex>().Register(this);

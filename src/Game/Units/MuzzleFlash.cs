@@ -8,7 +8,10 @@ public sealed class MuzzleFlash : Component
     public const float FlashTime = 0.06f;
 
     internal GameObject? flash;
-    private Action? hide;
+    // One delegate for every shot, made with the unit rather than at its first shot.
+    private readonly Action hide;
+
+    public MuzzleFlash() => hide = Hide;
 
     protected override void OnStart()
     {
@@ -20,7 +23,7 @@ public sealed class MuzzleFlash : Component
         if (flash is null) return;
         flash.SetActive(true);
         CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), hide ??= Hide, FlashTime); // one delegate for every shot
+        Invoke(nameof(Hide), hide, FlashTime);
     }
 
     private void Hide() => flash?.SetActive(false);

@@ -13,20 +13,23 @@ public sealed class Topple : Component
     /// <summary>Adds the solid shape the fallen body rests on, to the object given; living units need none.</summary>
     internal Action<GameObject>? corpse;
 
+    // Made with the unit and switched on at its death: kills come by the dozen in a battle.
+    private GameObject? fallen;
+
     protected override void OnCreate()
     {
         Enabled = false;
         if (GetComponent<Health>() is { } health) health.Died += Fall;
+        if (corpse is null) return;
+        fallen = Scene.Create("Body", Transform);
+        fallen.SetActive(false);
+        fallen.Layer = BattleLayers.Body;
+        corpse(fallen);
     }
 
     private void Fall()
     {
-        if (corpse is not null)
-        {
-            var body = Scene.Create("Body", Transform);
-            body.Layer = BattleLayers.Body;
-            corpse(body);
-        }
+        if (fallen is not null) fallen.SetActive(true);
         Enabled = true;
     }
 

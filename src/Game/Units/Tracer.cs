@@ -9,10 +9,11 @@ namespace Barrage.Game.Units;
 public sealed class Tracer : Component
 {
     public const float StreakTime = 0.04f;
+    public const int PointCount = 2;
 
     private PolylineRenderer? line;
     private Rigidbody? body;
-    private readonly Vector3[] points = new Vector3[2];
+    private readonly Vector3[] points = new Vector3[PointCount];
 
     protected override void OnStart()
     {

@@ -78,7 +78,22 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         // Reused objects live short lives near the end of the list: a search from the front crossed every unit.
         _rigid.RemoveAt(_rigid.LastIndexOf(body));
         foreach (var collider in body.Colliders) _colliders.RemoveAt(_colliders.BinarySearch(collider, ByOrder.Instance));
-        body.Park(ParkingSpot(_nextSpot++ % ParkingSpots));
+        ParkAside(body);
+    }
+
+    /// <summary>
+    /// The body of a reusable object built ahead of its first life: made with its enabled colliders, its
+    /// Jitter body built, and parked as a used one is. The colliders take their place in the creation
+    /// order when it comes back.
+    /// </summary>
+    public void AddParked(Rigidbody rigidbody)
+    {
+        var body = new PhysicsBody(world, rigidbody.Transform, rigidbody);
+        rigidbody.Body = body;
+        foreach (var collider in rigidbody.GameObject.GetComponentsInChildren<Collider>())
+            if (collider.Enabled && NearestRigidbody(collider.Transform) == rigidbody) body.Add(collider);
+        body.Refresh();
+        ParkAside(body);
     }
 
     public void Unpark(Rigidbody rigidbody)
@@ -94,6 +109,8 @@ internal sealed class BodyRegistry(PhysicsWorld world)
         }
         body.Unpark();
     }
+
+    private void ParkAside(PhysicsBody body) => body.Park(ParkingSpot(_nextSpot++ % ParkingSpots));
 
     // Spots a few metres apart, taken in turn, so parked bodies neither touch nor pile into one crowded
     // corner of the broad phase: a spot comes round again only after thousands of others.

@@ -73,8 +73,10 @@ internal sealed class PhysicsBody : ITransformListener
 
     public void Add(Collider collider)
     {
-        var index = _colliders.FindIndex(c => c.Order > collider.Order);
-        _colliders.Insert(index < 0 ? _colliders.Count : index, collider);
+        // A loop, not a predicate: a lambda would make its closure for every collider that comes in.
+        var index = 0;
+        while (index < _colliders.Count && _colliders[index].Order <= collider.Order) index++;
+        _colliders.Insert(index, collider);
         collider.Body = this;
         MarkShapesDirty();
     }

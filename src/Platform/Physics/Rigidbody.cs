@@ -164,6 +164,9 @@ public sealed class Rigidbody : Component
         else _world.Bodies.Remove(this);
     }
 
+    // Its body and shapes are built and parked at once: a first enable only brings them back.
+    internal override void MakeAhead() => Scene.GetSystem<PhysicsWorld>().Bodies.AddParked(this);
+
     private protected override void ForgetLife()
     {
         _velocity = Vector3.Zero;

@@ -137,6 +137,14 @@ public sealed class ParticleEffect : DrawnComponent
 
     private protected override void ForgetLife() => Clear();
 
+    // Room for every burst at once, so that the first play takes no array from the pool.
+    internal override void MakeAhead()
+    {
+        var total = 0;
+        foreach (var burst in _bursts) total += burst.Count;
+        Reserve(total);
+    }
+
     protected override void OnDestroy()
     {
         if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);

@@ -43,6 +43,9 @@ public sealed class PolylineRenderer : DrawnComponent
 
     private protected override void ForgetLife() => _points.Clear();
 
+    /// <summary>Room for that many points, made now: a line set each frame of a reused object's lives then never grows.</summary>
+    public void MakeRoomFor(int points) => _points.EnsureCapacity(points);
+
     public void SetPoints(IEnumerable<Vector3> points)
     {
         _points.Clear();

@@ -125,6 +125,9 @@ public abstract class Component
         IsStarted = false;
     }
 
+    /// <summary>Engine parts of a reusable object built ahead of need make here what they would at its first enable.</summary>
+    internal virtual void MakeAhead() { }
+
     /// <summary>Engine parts of reusable objects drop here what one life left in them (particles, points, speed).</summary>
     private protected virtual void ForgetLife() { }
 

@@ -240,6 +240,12 @@ public sealed class GameObject
         Transform.DetachFromParentForDestroy();
     }
 
+    /// <summary>Lets the engine parts of a tree built ahead of need make now what their first life would.</summary>
+    internal void MakeAhead() => ForEachInTree(0, static (o, _) =>
+    {
+        foreach (var component in o._components) component.MakeAhead();
+    });
+
     /// <summary>Brings a parked tree back as the recipe left it; its hooks run again once it is activated.</summary>
     internal void Revive(ReusableOrigin origin)
     {

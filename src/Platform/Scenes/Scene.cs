@@ -21,6 +21,7 @@ public sealed class Scene
     private Component[] _iteration = new Component[64];
     private readonly Action<object> _destroyNow;
     private int _firstForgotten = int.MaxValue;
+    private int _reserved;
 
     // Each pending list has a twin: a batch is taken by swapping, and what its hooks add waits in the other.
     private List<Component> _pendingStart = [];
@@ -135,6 +136,28 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>
+    /// Builds instances of a reusable template ahead of need and parks them, until <paramref name="count"/>
+    /// wait: at scene build, so that a battle in full swing hands out kept ones instead of building more.
+    /// No hooks run; each instance lives its first life when it is handed out, as a new one would.
+    /// </summary>
+    public void Reserve(Template template, int count)
+    {
+        if (!template.Reusable) throw new ArgumentException($"'{template.Name}' is not reusable", nameof(template));
+        var stack = ParkedOf(template);
+        stack.EnsureCapacity(count);
+        // Each may be out at once, waiting on its timed destroy.
+        _reserved += Math.Max(0, count - stack.Count);
+        _timedDestroys.EnsureCapacity(_reserved);
+        while (stack.Count < count)
+        {
+            var root = Build(template, null);
+            root.MakeAhead();
+            root.Park();
+            stack.Push(root);
+        }
+    }
+
     // ---- destruction ----
 
     /// <summary>Destroys the object at the end of this frame, or after <paramref name="delay"/> seconds.</summary>
@@ -194,9 +217,13 @@ public sealed class Scene
     private void Park(GameObject target)
     {
         target.Park();
-        var origin = target.Origin!;
-        if (!_parked.TryGetValue(origin.Template, out var stack)) _parked[origin.Template] = stack = new Stack<GameObject>();
-        stack.Push(target);
+        ParkedOf(target.Origin!.Template).Push(target);
+    }
+
+    private Stack<GameObject> ParkedOf(Template template)
+    {
+        if (!_parked.TryGetValue(template, out var stack)) _parked[template] = stack = new Stack<GameObject>();
+        return stack;
     }
 
     /// <summary>Requests the destruction of reusable objects whose delay has run out, as the scheduler's calls would.</summary>

@@ -74,6 +74,18 @@ public sealed class Scheduler
         Track(entry);
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more sequences and calls running at once, each with its own
+    /// owner, for a scene that knows at its build how many its battle will keep going.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        _entries.EnsureCapacity(_entries.Count + count);
+        _due.EnsureCapacity(_entries.Capacity);
+        _owned.EnsureCapacity(_owned.Count + count);
+        for (var i = 0; i < count; i++) _spare.Push(new Entry());
+    }
+
     public void CancelCalls(object owner, string name)
     {
         if (!_owned.ContainsKey(owner)) return;

@@ -1,3 +1,4 @@
+using Barrage.Game.Content.Battle;
 using Barrage.Platform.Rendering;
 using Barrage.Platform.Scenes;
 
@@ -27,6 +28,9 @@ internal static class Effects
         Count = 8, Lifetime = new(0.6f, 1.2f), Speed = new(0.5f, 1.5f), Size = new(0.4f, 0.8f), Look = ParticleLook.Smoke,
         ColorMin = Color.FromHex("#6E6E6E"), ColorMax = Color.FromHex("#A0A0A0"), Spread = 60f,
     });
+
+    /// <summary>What a bullet leaves where it ends: a burst of fire for one that explodes, sparks for the rest.</summary>
+    public static Template HitOf(BulletData bullet) => bullet.Explode ? Blast : Spark;
 
     // One per hit and per death: finished effects are kept for the next.
     private static Template Burst(string name, params ParticleBurst[] bursts) => new(name, root =>

@@ -77,7 +77,27 @@ internal static class LevelTemplates
             }
         });
         root.AddComponent<FieldInView>();
+        ReserveShots(root.Scene, data, units);
     });
+
+    // The largest wave with every post of the field, bought or placed, and the placed troops.
+    private static void ReserveShots(Scene scene, LevelData data, UnitTemplates units)
+    {
+        var reserve = new ShotReserve(units);
+        var enemyPosts = data.Props.Count(p => p.Kind == PropKind.enemyTurret);
+        foreach (var wave in data.Waves)
+        {
+            reserve.Turrets(units.Catalogue.AllyTurret, data.GunnerPosts.Count).Turrets(units.Catalogue.EnemyTurret, enemyPosts);
+            foreach (var troop in data.TutorialTroops) reserve.Units(troop.Type, 1);
+            foreach (var entry in wave.Units)
+            {
+                var aboard = entry.IsBoat ? units.Catalogue[entry.Type].Boat!.Passengers : 1;
+                reserve.Units(entry.Type, entry.UnitCount * entry.SpawnPositionIds.Count * aboard);
+            }
+            reserve.Together();
+        }
+        reserve.BuildIn(scene);
+    }
 
     private static void Ground(Transform parent, LevelData data, Surfaces surfaces)
     {

@@ -38,6 +38,7 @@ public sealed class UnitTemplates
         EnemyTurret = TurretOf(units.EnemyTurret, player: false);
     }
 
+    public UnitCatalogue Catalogue => _units;
     public Dictionary<UnitType, Template> Units { get; } = [];
     public Dictionary<UnitType, Template> Boats { get; } = [];
     public IReadOnlyDictionary<string, Template> Bullets => _bullets;
@@ -162,10 +163,10 @@ public sealed class UnitTemplates
             b.explode = data.Explode;
             b.ignoreLayer = data.IgnoreLayer;
             b.targetTag = data.TargetTag;
-            b.hitParticle = data.Explode ? Effects.Blast : Effects.Spark;
+            b.hitParticle = Effects.HitOf(data);
         });
         Part(root.Transform, "Slug", Mesh.Sphere, data.Explode ? BattlePalette.EnemyDark : BattlePalette.Muzzle, Vector3.Zero, new Vector3(data.Radius * 2f));
-        root.AddComponent<PolylineRenderer>(l => { l.Width = data.Radius * 1.2f; l.Color = BattlePalette.Muzzle.WithAlpha(0.8f); });
+        root.AddComponent<PolylineRenderer>(l => { l.Width = data.Radius * 1.2f; l.Color = BattlePalette.Muzzle.WithAlpha(0.8f); l.MakeRoomFor(Tracer.PointCount); });
         root.AddComponent<Tracer>();
     }) { Reusable = true };
 
