@@ -15,8 +15,8 @@ internal static class World
         var camera = scene.Create("Main Camera");
         camera.AddComponent<Camera>();
         CameraRig.Build(scene, cameraController, camera);
-        cameraController.aimFraming.portraitBands = HudScreen.PortraitBands;
-        cameraController.aimFraming.landscapeBands = HudScreen.LandscapeBands;
+        cameraController.aimFraming.topBand = HudHints.PortraitCallBottom;
+        cameraController.aimFraming.anchor = Mortar.MortarPost.Position;
 
         // From behind the base and to the right, so the faces the camera sees are lit.
         var sun = scene.Create("Sun");

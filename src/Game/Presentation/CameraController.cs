@@ -22,7 +22,7 @@ public sealed class CameraController : Component
     internal VirtualCamera mortarCamera = null!;
     internal VirtualCamera showCam = null!;
 
-    /// <summary>Keeps the aiming view's subjects in the picture at every window shape.</summary>
+    /// <summary>Tilts the aiming view of a tall window toward the ground.</summary>
     internal FieldFraming aimFraming = null!;
 
     /// <summary>The drawing camera's brain, which says which view is live.</summary>
@@ -63,9 +63,6 @@ public sealed class CameraController : Component
     }
 
     public void SetBaseCam(Transform t) => baseCamera.Target(t);
-
-    /// <summary>Something the aiming view always keeps in sight, whatever the window's shape.</summary>
-    public void FrameInAimView(FramedSubject subject) => aimFraming.Add(subject);
 
     /// <summary>The first unit of a newly met kind.</summary>
     public void SetUpShowCamera(Transform t) => showCam.Target(t);

@@ -23,8 +23,8 @@ public static class CameraRig
 
     // The base stands near the origin and enemies come from +z: the views look up the field.
     // The aiming view looks up the field from behind the mortar (beside the base), wide enough that
-    // every spot the aim can reach, near and far, stays in sight; a window too narrow for the whole
-    // field reframes it (FieldFraming).
+    // every spot the aim can reach, near and far, stays in sight; a window taller than the framed
+    // shape tilts it toward the ground (FieldFraming).
     private static readonly Vector3 AimPosition = new(7.5f, 22f, -15f);
     private static readonly Vector3 AimTarget = new(6f, 0f, 26f);
     private const float AimFieldOfView = 65f;

@@ -7,33 +7,30 @@ using Barrage.Platform.UI;
 namespace Barrage.Game.Presentation;
 
 /// <summary>
-/// Keeps a placed view's subjects (the mortar and its crew, where the enemies come in) inside the
-/// picture at every window shape, clear of the interface bands at the top and bottom.
-/// A window of the framed shape or wider keeps the authored look and only steps back if a subject is
-/// cut. A taller one, whose opened field of view would show mostly sky, tilts down toward the ground
-/// until the field fills the height as well as the width, and steps back only as far as that takes.
+/// Tilts a placed view toward the ground in a window taller than the framed shape. Such a window opens
+/// the field of view to keep the framed width, and would spend the extra height on sky: tilted, the
+/// horizon comes down to the edge of the interface's top band and the height shows field instead,
+/// and the view steps forward so the mortar sits as near the bottom as in a window of the framed
+/// shape instead of rising with the field. A window of the framed shape or wider keeps the authored look.
 /// </summary>
 public sealed class FieldFraming : Component
 {
     /// <summary>The most the view tilts below its authored angle.</summary>
     private const float MaxTiltDegrees = 30f;
 
-    private const float TiltStep = 0.5f;
+    /// <summary>How far, as a share of the height, the horizon goes in under the band, so no sliver of sky shows below it.</summary>
+    private const float UnderBand = 0.01f;
 
-    /// <summary>Share of the window's width kept free at each side.</summary>
-    private const float SideMargin = 0.03f;
+    /// <summary>Canvas units from the top of a tall window that the interface covers.</summary>
+    public float topBand;
 
-    /// <summary>Canvas units from the top (x) and from the bottom (y) of a portrait window that the interface may cover.</summary>
-    public Vector2 portraitBands;
+    /// <summary>The point that keeps its height on screen when the view tilts: the mortar's.</summary>
+    public Vector3 anchor;
 
-    /// <summary>The same on a landscape window.</summary>
-    public Vector2 landscapeBands;
-
-    private readonly List<FramedSubject> _subjects = [];
     private Vector3 _authoredPosition;
     private Quaternion _authoredRotation;
     private VirtualCamera _view = null!;
-    private (int Width, int Height, int Subjects) _framedFor;
+    private (int Width, int Height) _framedFor;
 
     protected override void OnCreate()
     {
@@ -42,47 +39,42 @@ public sealed class FieldFraming : Component
         _authoredRotation = Transform.Rotation;
     }
 
-    public void Add(FramedSubject subject) => _subjects.Add(subject);
-
     // Before the brain places the drawing camera in the late frame.
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        var key = (input.ScreenWidth, input.ScreenHeight, _subjects.Count);
-        if (key == _framedFor) return;
-        _framedFor = key;
-        if (_subjects.Count == 0) return;
-        var (position, rotation) = Fit(input.ScreenWidth, input.ScreenHeight);
-        Transform.Position = position;
-        Transform.Rotation = rotation;
+        var size = (input.ScreenWidth, input.ScreenHeight);
+        if (size == _framedFor) return;
+        _framedFor = size;
+        (Transform.Position, Transform.Rotation) = Tilted(size.ScreenWidth, size.ScreenHeight);
     }
 
-    private (Vector3 Position, Quaternion Rotation) Fit(int width, int height)
+    private (Vector3 Position, Quaternion Rotation) Tilted(int width, int height)
     {
         var aspect = width / (float)height;
-        var tanHeight = MathF.Tan(Camera.OpenedFieldOfView(_view.FieldOfView, aspect) * MathF.PI / 360f);
-        var tanWidth = tanHeight * aspect;
-        var clear = Clear(width, height);
-
-        var rotation = _authoredRotation;
-        var (across, up) = ViewFit.BackOff(_authoredPosition, rotation, tanWidth, tanHeight, _subjects, clear);
-        // Taller than framed: tilt down until the field is as tight in height as in width (a steeper
-        // view spreads the long field over more of the height).
-        var (yaw, down) = ViewFit.Angles(_authoredRotation);
-        var tall = aspect < Camera.FramedAspect;
-        for (var tilt = TiltStep; tall && across > up && tilt <= MaxTiltDegrees; tilt += TiltStep)
-        {
-            rotation = ViewFit.Look(yaw, down + tilt);
-            (across, up) = ViewFit.BackOff(_authoredPosition, rotation, tanWidth, tanHeight, _subjects, clear);
-        }
-        return (ViewFit.Eye(_authoredPosition, rotation, tanWidth, tanHeight, _subjects, clear), rotation);
+        if (!(aspect > 0f) || aspect >= Camera.FramedAspect) return (_authoredPosition, _authoredRotation);
+        var tanHalfHeight = MathF.Tan(Camera.OpenedFieldOfView(_view.FieldOfView, aspect) * MathF.PI / 360f);
+        // A view pitched d below level shows the horizon tan(d) / tan(half height) above its middle, in view units.
+        var bandEdge = 1f - 2f * (topBand * new CanvasScaler(width, height).Scale / height - UnderBand);
+        var forward = Vector3.Transform(Vector3.UnitZ, _authoredRotation);
+        var down = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        var tilt = Math.Clamp(MathF.Atan(bandEdge * tanHalfHeight) - down, 0f, MaxTiltDegrees * MathF.PI / 180f);
+        var level = Vector3.Normalize(forward with { Y = 0f });
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, level)), tilt) * _authoredRotation;
+        return (_authoredPosition + level * StepKeepingAnchor(rotation, level, tanHalfHeight), rotation);
     }
 
-    private ClearArea Clear(int width, int height)
+    // The step along the level forward after which the anchor sits as far up the tilted view, as a share of
+    // its height, as in the authored view of the framed shape: its height up the view over its depth is then
+    // a fixed ratio k, which is linear in the step.
+    private float StepKeepingAnchor(Quaternion rotation, Vector3 level, float tanHalfHeight)
     {
-        var scaler = new CanvasScaler(width, height);
-        var bands = (width > height ? landscapeBands : portraitBands) * scaler.Scale;
-        var side = 1f - 2f * SideMargin;
-        return new ClearArea(-side, side, -1f + 2f * bands.Y / height, 1f - 2f * bands.X / height);
+        var away = anchor - _authoredPosition;
+        var framed = Vector3.Dot(away, Vector3.Transform(Vector3.UnitY, _authoredRotation)) / Vector3.Dot(away, Vector3.Transform(Vector3.UnitZ, _authoredRotation));
+        var k = framed * tanHalfHeight / MathF.Tan(_view.FieldOfView * MathF.PI / 360f);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var step = (k * Vector3.Dot(away, forward) - Vector3.Dot(away, up)) / (k * Vector3.Dot(level, forward) - Vector3.Dot(level, up));
+        return MathF.Max(0f, step);
     }
 }

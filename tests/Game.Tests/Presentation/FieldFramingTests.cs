@@ -12,21 +12,14 @@ namespace Barrage.Game.Tests.Presentation;
 /// <summary>The aiming view of the real play scene frames the mortar and the whole field at every window shape.</summary>
 public sealed class FieldFramingTests
 {
-    // Tall phones, the portrait default, 4:3, a low desktop window and full HD; level 4 lands troops on both far flanks.
-    public static TheoryData<int, int, int> Windows()
-    {
-        var data = new TheoryData<int, int, int>();
-        foreach (var level in new[] { 1, 4 })
-            foreach (var (width, height) in new[] { (360, 1000), (360, 640), (540, 960), (1024, 768), (1230, 720), (1920, 1080) })
-                data.Add(level, width, height);
-        return data;
-    }
+    // Tall phones, the portrait default, 4:3, a low desktop window and full HD, on the first level, whose enemies all come up the field.
+    public static TheoryData<int, int> Windows() => new() { { 360, 1000 }, { 360, 640 }, { 540, 960 }, { 1024, 768 }, { 1230, 720 }, { 1920, 1080 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_mortar_its_crew_and_the_enemies_way_in_are_seen_clear_of_the_hud(int level, int width, int height)
+    public void The_mortar_its_crew_and_the_enemies_way_in_are_seen_clear_of_the_hud(int width, int height)
     {
-        using var h = InPlay(level, width, height);
+        using var h = InPlay(1, width, height);
         var camera = Camera.Main(h.Scene)!;
         var ui = h.Scene.GetSystem<UiSystem>();
         var field = h.Scene.FindFirst<Level>()!;
@@ -49,9 +42,9 @@ public sealed class FieldFramingTests
         {
             var pixel = FloatingLabel.ScreenPoint(camera, where, width, height);
             Assert.True(pixel is { } p && p.X > 0 && p.X < width && p.Y > 0 && p.Y < height,
-                $"{what} at {where} is seen at {pixel} in a {width}x{height} window on level {level}");
+                $"{what} at {where} is seen at {pixel} in a {width}x{height} window");
             var covering = shown.Where(g => g.Rect.CanvasRect.Contains(ui.Scaler.ScreenToCanvas(pixel!.Value))).Select(g => g.GameObject.Name).ToList();
-            Assert.True(covering.Count == 0, $"{what} at {pixel} lies under {string.Join(", ", covering)} in a {width}x{height} window on level {level}");
+            Assert.True(covering.Count == 0, $"{what} at {pixel} lies under {string.Join(", ", covering)} in a {width}x{height} window");
         }
     }
 

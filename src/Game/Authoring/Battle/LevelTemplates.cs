@@ -76,7 +76,6 @@ internal static class LevelTemplates
                 level.spawnedTroops.Add(placed);
             }
         });
-        root.AddComponent<FieldInView>();
         ReserveShots(root.Scene, data, units);
     });
 

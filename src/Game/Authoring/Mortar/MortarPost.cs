@@ -9,7 +9,6 @@ using Barrage.Platform.Audio;
 using Barrage.Platform.Maths;
 using Barrage.Platform.Physics;
 using Barrage.Platform.Rendering;
-using Barrage.Platform.Rendering.Cameras;
 using Barrage.Platform.Scenes;
 using Barrage.Platform.UI;
 
@@ -28,15 +27,6 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     /// <summary>Beside the base on its right, level with its front, in the aiming view.</summary>
     public static readonly Vector3 Position = new(5.2f, 0f, 2.5f);
 
-    private static readonly Vector3 LoaderLeftSpot = new(-0.75f, 0f, 1.0f);
-    private static readonly Vector3 LoaderRightSpot = new(0.95f, 0f, 0.15f);
-    private static readonly Vector3 LeaderSpot = new(0.5f, 0f, -1.4f);
-
-    /// <summary>The feet and heads of the mortar and its crew of three, as the aiming view keeps them in sight.</summary>
-    private static readonly FramedSubject[] CrewInView =
-        [.. new[] { Vector3.Zero, LoaderLeftSpot, LoaderRightSpot, LeaderSpot }
-            .SelectMany(spot => new[] { 0.2f, 1.6f }.Select(rise => new FramedSubject(Position + spot + Vector3.UnitY * rise, 0.25f)))];
-
     private static readonly Color ArcColor = Color.FromHex("#FFF4D6");
 
     public static MortarPost Build(Scene scene, GameManager manager, Transform hud, MortarTuning tuning)
@@ -44,7 +34,6 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
         MortarLayers.Define(scene.GetSystem<PhysicsWorld>());
         var post = scene.Create("MortarPost");
         post.Transform.Position = Position;
-        foreach (var part in CrewInView) manager.GetComponent<CameraController>()!.FrameInAimView(part);
 
         var mortar = scene.Create("Mortar", post.Transform);
         var muzzle = MortarModel.Build(mortar.Transform);
@@ -123,11 +112,11 @@ internal sealed record MortarPost(MortarAction Action, Template Explosion, Templ
     /// <summary>Two loaders at the muzzle, one on each side, and their leader behind with his binoculars.</summary>
     private static Squad_Leader_Mortar Crew(Transform post, MortarAction mortar)
     {
-        var dropper = Soldier(post, "LoaderLeft", LoaderLeftSpot, 90f, CrewAnimations.Loader(), withRound: true);
-        var passer = Soldier(post, "LoaderRight", LoaderRightSpot, -100f, CrewAnimations.Assistant(), withRound: true);
+        var dropper = Soldier(post, "LoaderLeft", new Vector3(-0.75f, 0f, 1.0f), 90f, CrewAnimations.Loader(), withRound: true);
+        var passer = Soldier(post, "LoaderRight", new Vector3(0.95f, 0f, 0.15f), -100f, CrewAnimations.Assistant(), withRound: true);
         MortarCrewLoader Loader(GameObject soldier) => soldier.AddComponent<MortarCrewLoader>(l => l.myMortar = mortar);
 
-        var leader = Soldier(post, "SquadLeader", LeaderSpot, -15f, CrewAnimations.Leader(), withRound: false);
+        var leader = Soldier(post, "SquadLeader", new Vector3(0.5f, 0f, -1.4f), -15f, CrewAnimations.Leader(), withRound: false);
         Parts.Shape(leader.Transform.Find("Body")!, "Binoculars", Mesh.Box, Color.FromHex("#23272B"), new Vector3(0f, 0.86f, 0.24f), new Vector3(0.24f, 0.1f, 0.12f), skinned: true);
         var crew = new[] { Loader(dropper), Loader(passer) };
         return leader.AddComponent<Squad_Leader_Mortar>(s => s.myCrew = crew);

@@ -22,19 +22,6 @@ internal sealed record HudScreen(
     private static readonly Vector2 BomberButtonSize = new(220f, 220f);
     private static readonly Vector2 BomberButtonPosition = new(-24f, 20f);
 
-    private static readonly Vector2 ReloadPosition = new(0f, 90f);
-    private static readonly Vector2 ReloadSize = new(560f, 70f);
-
-    // What the aiming view keeps its subjects clear of, in canvas units from the top and from the bottom.
-    // At the top: on portrait, the call under the level bar (the tip below it is up only until the first
-    // touch); on landscape, the level bar and the bonus tag. At the bottom, the reload pill under the
-    // mortar (the bomber button's corner is empty field).
-    // The subjects' own sizes keep them a little off these edges.
-    private const float LandscapeTop = 312f;
-    private static readonly float BottomBand = ReloadPosition.Y + ReloadSize.Y;
-    public static readonly Vector2 PortraitBands = new(HudHints.PortraitCallBottom, BottomBand);
-    public static readonly Vector2 LandscapeBands = new(LandscapeTop, BottomBand);
-
     /// <summary>Hands the game manager the HUD parts it drives.</summary>
     public void WireTo(GameManager manager)
     {
@@ -66,7 +53,7 @@ internal sealed record HudScreen(
     /// <summary>A pill that fills while the mortar reloads; hidden until the first shot.</summary>
     private static (GameObject Background, Image Fill) BuildReloadIndicator(Transform hud)
     {
-        var background = Ui.Box(hud, "ReloadBackground", Palette.Track, r => r.Place(Anchor.Bottom, ReloadPosition, ReloadSize), cornerRadius: 35f);
+        var background = Ui.Box(hud, "ReloadBackground", Palette.Track, r => r.Place(Anchor.Bottom, new Vector2(0f, 90f), new Vector2(560f, 70f)), cornerRadius: 35f);
         var fill = Ui.Fill(background.Transform, "ReloadImage", Palette.Gold, r => r.Stretch(10f), FillMethod.Horizontal, cornerRadius: 25f);
         Ui.Label(background.Transform, "ReloadLabel", "RELOADING", Ui.SmallText, r => r.Stretch());
         background.GameObject.SetActive(false);
