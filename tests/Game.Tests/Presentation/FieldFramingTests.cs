@@ -64,6 +64,21 @@ public sealed class FieldFramingTests
         Assert.True(horizon.Y >= band, $"the horizon at {horizon.Y:F0} px is under the HUD's top band ending at {band:F0} px in a {width}x{height} window");
     }
 
+    [Theory]
+    [InlineData(360, 1000)]
+    [InlineData(400, 900)]
+    public void A_tall_window_keeps_the_mortar_as_low_on_screen_as_the_framed_shape_does(int width, int height)
+    {
+        float MortarShareOfHeight(int w, int ht)
+        {
+            using var h = InPlay(1, w, ht);
+            var pixel = FloatingLabel.ScreenPoint(Camera.Main(h.Scene)!, h.Find("Mortar").Transform.Position, w, ht)!.Value;
+            return pixel.Y / ht;
+        }
+
+        Assert.Equal(MortarShareOfHeight(540, 960), MortarShareOfHeight(width, height), 0.02f);
+    }
+
     // The lowest lower edge, in canvas units from the bottom, of the shown pieces in the upper half of the panel.
     private static float Lowest(Harness h, string panel)
     {
