@@ -17,8 +17,8 @@ namespace Barrage.Bench.Rendering;
 
 /// <summary>
 /// Whole frames in the real window (540x960 unless --size says otherwise): the busiest wave of the busiest level beside a bare
-/// frame (clear, the ground, the buffer swap) seen from the same camera, measured in alternating
-/// blocks in one run so both see the same machine load.
+/// frame (clear, the ground, the buffer swap) seen from the same camera and beside the same battle drawn flat (no look),
+/// measured in alternating blocks in one run so all three see the same machine load.
 /// Needs a display: xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench -- window-frame [frames]
 /// </summary>
 internal static class WindowFrameProbe
@@ -27,11 +27,22 @@ internal static class WindowFrameProbe
     private const int BusiestWaveIndex = 5;
     private const int Block = 100;
 
-    private static readonly Dictionary<Harness, List<Phases>> Wall = [];
-    private static readonly Dictionary<Harness, List<Phases>> Cpu = [];
-    // Every thread's CPU time per frame: the rasteriser's threads do most of a busy frame's work, and
-    // unlike the wall clock this does not grow when the machine's other work takes their cores.
-    private static readonly Dictionary<Harness, List<double>> AllThreads = [];
+    /// <summary>One kind of frame: a scene and how its 3D part is drawn.</summary>
+    private sealed record Mode(string Name, Harness Harness, Action<Scene, int, int> Draw3D)
+    {
+        public List<Phases> Wall { get; } = [];
+        public List<Phases> Cpu { get; } = [];
+        // Every thread's CPU time per frame: the rasteriser's threads do most of a busy frame's work, and
+        // unlike the wall clock this does not grow when the machine's other work takes their cores.
+        public List<double> AllThreads { get; } = [];
+
+        public void Forget()
+        {
+            Wall.Clear();
+            Cpu.Clear();
+            AllThreads.Clear();
+        }
+    }
 
     public static void Run(int framesEach, string? shot, int level = BusiestLevel, (int Width, int Height)? size = null)
     {
@@ -43,36 +54,41 @@ internal static class WindowFrameProbe
         try
         {
             using var drawer = new FrameDrawer();
-            using var busy = BusiestWave(level, level == BusiestLevel ? BusiestWaveIndex : 0);
-            using var bare = new Harness();
-            var view = Camera.Main(busy.Scene)!;
-            bare.Start(scene => BareGround(scene, view.Transform.Position, view.Transform.Rotation, view.FieldOfView));
+            using var flatDrawer = new FlatSceneDrawer();
+            using var busyScene = BusiestWave(level, level == BusiestLevel ? BusiestWaveIndex : 0);
+            using var bareScene = new Harness();
+            var view = Camera.Main(busyScene.Scene)!;
+            bareScene.Start(scene => BareGround(scene, view.Transform.Position, view.Transform.Rotation, view.FieldOfView));
+            var bare = new Mode("bare", bareScene, drawer.Scene.Draw);
+            // The same battle drawn without the look (one play scene per process: the game's managers are
+            // single), so it plays on through both blocks.
+            var flat = new Mode("flat", busyScene, flatDrawer.Draw);
+            var busy = new Mode("busy", busyScene, drawer.Scene.Draw);
+            Mode[] modes = [bare, flat, busy];
 
-            foreach (var h in new[] { busy, bare }) { Wall[h] = []; Cpu[h] = []; AllThreads[h] = []; }
-            for (var i = 0; i < 60; i++) { Draw(drawer, bare); Draw(drawer, busy); } // warm-up
-            foreach (var h in new[] { busy, bare }) { Wall[h].Clear(); Cpu[h].Clear(); AllThreads[h].Clear(); }
-            while (Wall[busy].Count < framesEach)
-            {
-                for (var i = 0; i < Block; i++) Draw(drawer, bare);
-                for (var i = 0; i < Block; i++) Draw(drawer, busy);
-            }
+            for (var i = 0; i < 60; i++)
+                foreach (var mode in modes) Draw(drawer, mode); // warm-up
+            foreach (var mode in modes) mode.Forget();
+            while (busy.Wall.Count < framesEach)
+                foreach (var mode in modes)
+                    for (var i = 0; i < Block; i++) Draw(drawer, mode);
             if (shot is not null)
             {
                 Raylib.BeginDrawing();
-                drawer.Draw(busy.Scene);
+                drawer.Draw(busyScene.Scene);
                 drawer.SaveScreenshot(shot);
                 Raylib.EndDrawing();
             }
-            var units = busy.Scene.FindFirst<Level>()!.spawnedTroops.Count(t => t.IsAlive);
+            var units = busyScene.Scene.FindFirst<Level>()!.spawnedTroops.Count(t => t.IsAlive);
             Console.WriteLine($"{width}x{height}, level {level} ({units} units alive at the end), {framesEach} frames each, in blocks of {Block}");
             Console.WriteLine("frame | wall median | p95   | p99   | max   | over 16.7 ms | main-thread cpu median | p95  | all threads' cpu");
-            Report("bare", bare);
-            Report("busy", busy);
-            Console.WriteLine($"busy / bare, median wall {FrameStats.Median(Totals(Wall[busy])) / FrameStats.Median(Totals(Wall[bare])):F2}x, median main-thread cpu {FrameStats.Median(Totals(Cpu[busy])) / FrameStats.Median(Totals(Cpu[bare])):F2}x");
+            foreach (var mode in modes) Report(mode);
+            foreach (var baseline in new[] { bare, flat })
+                Console.WriteLine($"busy / {baseline.Name}, median wall {Ratio(busy.Wall, baseline.Wall):F2}x, median main-thread cpu {Ratio(busy.Cpu, baseline.Cpu):F2}x");
             Console.WriteLine("medians, ms  | engine | 3D submit | interface | swap");
-            foreach (var (name, h) in new[] { ("bare", bare), ("busy", busy) })
-                foreach (var (clock, phases) in new[] { ("wall", Wall[h]), ("cpu", Cpu[h]) })
-                    Console.WriteLine($"{name + " " + clock,-12} | {Median(phases, p => p.Engine),6:F2} | {Median(phases, p => p.World),9:F2} | {Median(phases, p => p.Ui),9:F2} | {Median(phases, p => p.Swap),4:F2}");
+            foreach (var mode in modes)
+                foreach (var (clock, phases) in new[] { ("wall", mode.Wall), ("cpu", mode.Cpu) })
+                    Console.WriteLine($"{mode.Name + " " + clock,-12} | {Median(phases, p => p.Engine),6:F2} | {Median(phases, p => p.World),9:F2} | {Median(phases, p => p.Ui),9:F2} | {Median(phases, p => p.Swap),4:F2}");
         }
         finally
         {
@@ -81,7 +97,7 @@ internal static class WindowFrameProbe
     }
 
     /// <summary>One frame, each phase timed by the wall clock and by the main thread's own CPU time.</summary>
-    private static void Draw(FrameDrawer drawer, Harness harness)
+    private static void Draw(FrameDrawer drawer, Mode mode)
     {
         var wall = new double[5];
         var cpu = new double[5];
@@ -92,20 +108,22 @@ internal static class WindowFrameProbe
         }
         var allThreads = CpuClock.Process();
         Mark(0);
-        harness.Frame();
+        mode.Harness.Frame();
         Mark(1);
         Raylib.BeginDrawing();
         drawer.Ui.Prepare();
-        drawer.Scene.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        mode.Draw3D(mode.Harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Mark(2);
-        drawer.Ui.Draw(harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        drawer.Ui.Draw(mode.Harness.Scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Mark(3);
         Raylib.EndDrawing();
         Mark(4);
-        AllThreads[harness].Add(CpuClock.Process() - allThreads);
-        Wall[harness].Add(Phases.Between(wall));
-        Cpu[harness].Add(Phases.Between(cpu));
+        mode.AllThreads.Add(CpuClock.Process() - allThreads);
+        mode.Wall.Add(Phases.Between(wall));
+        mode.Cpu.Add(Phases.Between(cpu));
     }
+
+    private static double Ratio(List<Phases> frames, List<Phases> baseline) => FrameStats.Median(Totals(frames)) / FrameStats.Median(Totals(baseline));
 
     private static List<double> Totals(List<Phases> frames) => [.. frames.Select(f => f.Total)];
 
@@ -155,11 +173,11 @@ internal static class WindowFrameProbe
         });
     }
 
-    private static void Report(string name, Harness harness)
+    private static void Report(Mode mode)
     {
-        var wall = Totals(Wall[harness]);
-        var cpu = Totals(Cpu[harness]);
+        var wall = Totals(mode.Wall);
+        var cpu = Totals(mode.Cpu);
         var over = wall.Count(t => t > 1000.0 / 60) * 100.0 / wall.Count;
-        Console.WriteLine($"{name,-5} | {FrameStats.Median(wall),11:F2} | {FrameStats.Percentile(wall, 0.95),5:F2} | {FrameStats.Percentile(wall, 0.99),5:F2} | {wall.Max(),5:F2} | {over,11:F0}% | {FrameStats.Median(cpu),22:F2} | {FrameStats.Percentile(cpu, 0.95),4:F2} | {FrameStats.Median(AllThreads[harness]),16:F2}");
+        Console.WriteLine($"{mode.Name,-5} | {FrameStats.Median(wall),11:F2} | {FrameStats.Percentile(wall, 0.95),5:F2} | {FrameStats.Percentile(wall, 0.99),5:F2} | {wall.Max(),5:F2} | {over,11:F0}% | {FrameStats.Median(cpu),22:F2} | {FrameStats.Percentile(cpu, 0.95),4:F2} | {FrameStats.Median(mode.AllThreads),16:F2}");
     }
 }

@@ -56,7 +56,8 @@ internal sealed class SceneRenderer : IDisposable
         _effects.Dispose();
     }
 
-    private static void Begin3D(in ViewProjection view)
+    /// <summary>Takes the camera's matrices into rlgl, with depth test and the culling the mirrored projection needs.</summary>
+    public static void Begin3D(in ViewProjection view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -71,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(MeshPass.CullFront);
     }
 
-    private static void End3D()
+    public static void End3D()
     {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(MeshPass.CullBack);
