@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 
 // Run all: dotnet run -c Release --project bench -- --filter '*'
 // Behaviour check of the battle: dotnet run -c Release --project bench -- fingerprint-battle [frames]
-// Window frame, busiest wave beside a bare frame (needs a display): dotnet run -c Release --project bench -- window-frame [frames] [--shot PATH] [--level N (first wave; default level 11's busiest)] [--size WxH (default 540x960)]
+// Window frame, busiest wave beside a bare frame and beside itself drawn flat (needs a display): dotnet run -c Release --project bench -- window-frame [frames] [--shot PATH] [--level N (first wave; default level 11's busiest)] [--size WxH (default 540x960)]
 // Battle frame at 100 to 4000 enemies, as ratios: dotnet run -c Release --project bench -- probe-scaling [battles] [warm-up battles] [sizes...]
 // The window drawing the big battle against a bare frame: xvfb-run -a dotnet run -c Release --project bench -- probe-window [frames] [--msaa]
 // Frame times through every scene change (start, next level, replay, continue, chest room): xvfb-run -a dotnet run -c Release --project bench -- probe-load [runs] [--warm-up]
