@@ -12,11 +12,17 @@ using BenchmarkDotNet.Running;
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds]
+// Where a steady battle's garbage comes from, frame by frame: dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
 {
     var counts = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
     BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"), args.Contains("--steady"));
+    return;
+}
+if (args is ["probe-garbage", ..])
+{
+    FrameGarbageProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 10);
     return;
 }
 if (args is ["window-frame", ..])
