@@ -11,7 +11,7 @@ using BenchmarkDotNet.Running;
 // The game's own first start in the window, frame by frame: xvfb-run -a dotnet run -c Release --project bench -- probe-start [seconds]
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
-// The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds]
+// The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds] [--by-type]
 // Where a steady battle's garbage comes from, frame by frame: dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
@@ -67,7 +67,7 @@ if (args is ["probe-spawn", ..])
 }
 if (args is ["probe-bot", ..])
 {
-    BotFrameProbe.Run(args.Length > 1 ? float.Parse(args[1]) : 300f);
+    BotFrameProbe.Run(args.Length > 1 && float.TryParse(args[1], out var seconds) ? seconds : 300f, args.Contains("--by-type"));
     return;
 }
 if (args is ["fingerprint-battle", ..])
