@@ -12,7 +12,7 @@ using BenchmarkDotNet.Running;
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
 // The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds] [--by-type]
-// Where a steady battle's garbage comes from, frame by frame: dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles]
+// Where a steady battle's garbage comes from, frame by frame: dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles] [enemies]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
 {
@@ -22,7 +22,7 @@ if (args is ["probe-battle", ..])
 }
 if (args is ["probe-garbage", ..])
 {
-    FrameGarbageProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 10);
+    FrameGarbageProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : BattleField.Enemies);
     return;
 }
 if (args is ["window-frame", ..])

@@ -9,25 +9,25 @@ namespace Barrage.Bench.Battle;
 /// Where a steady battle's garbage comes from, frame by frame: the bytes of every thread split into the
 /// components' physics-step hooks, the systems' step (the physics world's, mostly), and the rest of the
 /// frame; and beside each frame that allocates, the kills and bodies turned dynamic in it.
-/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles]
+/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles] [enemies]
 /// </summary>
 internal static class FrameGarbageProbe
 {
     private const int FramesPerBattle = 60;
 
-    public static void Run(int battles, int warmUpBattles)
+    public static void Run(int battles, int warmUpBattles, int enemies)
     {
-        for (var i = 0; i < warmUpBattles; i++) RunBattle(print: false);
+        for (var i = 0; i < warmUpBattles; i++) RunBattle(enemies, print: false);
         var total = new Split();
-        for (var b = 0; b < battles; b++) total.Add(RunBattle(print: true));
+        for (var b = 0; b < battles; b++) total.Add(RunBattle(enemies, print: true));
         var frames = battles * FramesPerBattle;
         Console.WriteLine($"per frame over {frames}: hooks {total.Hooks / frames:N0} B, systems' step {total.Step / frames:N0} B, "
                           + $"rest {total.Rest / frames:N0} B, main thread {total.MainThread / frames:N0} B of all {total.All / frames:N0} B");
     }
 
-    private static Split RunBattle(bool print)
+    private static Split RunBattle(int enemies, bool print)
     {
-        using var harness = BattleField.Build();
+        using var harness = BattleField.Build(enemies);
         harness.Frames(BattleFrameProbe.SteadyFrames);
         var scene = harness.Scene;
         var kills = 0;
