@@ -14,7 +14,10 @@ namespace Barrage.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> _path = [];
+    // Room for a path's corners made with the agent: a crowd whose target falls all plan anew in one frame.
+    private const int PathRoom = 8;
+
+    private readonly List<Vector3> _path = new(PathRoom);
     private int _next;
     private Vector3? _destination;
     private (int X, int Z) _plannedCell;
