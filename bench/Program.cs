@@ -11,12 +11,18 @@ using BenchmarkDotNet.Running;
 // The game's own first start in the window, frame by frame: xvfb-run -a dotnet run -c Release --project bench -- probe-start [seconds]
 // The play scene reloaded headless, split into unload, build and first frames: dotnet run -c Release --project bench -- probe-reload [reloads] [--window]
 // A wave spawned mid-battle: dotnet run -c Release --project bench -- probe-spawn [units]
-// The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds]
+// The autoplay bot's campaign, bytes per frame of settled play: dotnet run -c Release --project bench -- probe-bot [seconds] [--by-type]
+// Where a steady battle's garbage comes from, frame by frame: dotnet run -c Release --project bench -- probe-garbage [battles] [warm-up battles] [enemies]
 // Quick battle frame look: dotnet run -c Release --project bench -- probe-battle [battles] [warm-up battles] [--by-type] [--steady]
 if (args is ["probe-battle", ..])
 {
     var counts = args.Skip(1).Where(a => int.TryParse(a, out _)).Select(int.Parse).ToArray();
     BattleFrameProbe.Run(counts.Length > 0 ? counts[0] : 10, counts.Length > 1 ? counts[1] : 25, args.Contains("--by-type"), args.Contains("--steady"));
+    return;
+}
+if (args is ["probe-garbage", ..])
+{
+    FrameGarbageProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : BattleField.Enemies);
     return;
 }
 if (args is ["window-frame", ..])
@@ -61,7 +67,7 @@ if (args is ["probe-spawn", ..])
 }
 if (args is ["probe-bot", ..])
 {
-    BotFrameProbe.Run(args.Length > 1 ? float.Parse(args[1]) : 300f);
+    BotFrameProbe.Run(args.Length > 1 && float.TryParse(args[1], out var seconds) ? seconds : 300f, args.Contains("--by-type"));
     return;
 }
 if (args is ["fingerprint-battle", ..])

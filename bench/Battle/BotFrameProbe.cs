@@ -10,14 +10,15 @@ namespace Barrage.Bench.Battle;
 /// The autoplay bot playing the campaign from an empty store, as --autoplay does: the bytes each frame
 /// of play allocates, and the share of them made by the bot's own reading of the game. Frames on the
 /// screens between levels are left out; a new level's first seconds are too, while its pools fill.
-/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-bot [seconds]
+/// Run: taskset -c 0 dotnet run -c Release --project bench -- probe-bot [seconds] [--by-type]
 /// </summary>
 internal static class BotFrameProbe
 {
     private const int SettleFrames = 600;
 
-    public static void Run(float seconds)
+    public static void Run(float seconds, bool byType)
     {
+        using var tally = byType ? new AllocationTally() : null;
         using var harness = new Harness(seed: 1);
         var bot = new MeasuredDevice(new AutoplayInput(harness.Engine, harness.Input));
         harness.Engine.InputDevice = bot;
@@ -36,6 +37,7 @@ internal static class BotFrameProbe
             var measured = playing > SettleFrames;
             bot.Bytes = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            if (tally is not null) tally.Counting = measured;
             harness.Frame();
             if (!measured) continue;
             frameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -43,6 +45,7 @@ internal static class BotFrameProbe
             frames++;
         }
         Console.WriteLine($"frames of settled play {frames}: {(frames == 0 ? 0 : frameBytes / frames):N0} B/frame, of which the bot {(frames == 0 ? 0 : botBytes / frames):N0} B/frame");
+        tally?.Print(Math.Max(frames, 1));
     }
 
     private sealed class MeasuredDevice(IInputDevice inner) : IInputDevice

@@ -22,7 +22,8 @@ public sealed class Bullet : Component
     internal string targetTag = "";
     private SequenceHandle? lifetime;
     private bool spent;
-    private readonly List<Collider> _burst = [];
+    // One list for every burst on this thread: each bullet's own grew anew with its first crowd.
+    [ThreadStatic] private static List<Collider>? burst;
     private readonly Action _remove;
 
     public Bullet() => _remove = () => Destroy(GameObject);
@@ -50,8 +51,10 @@ public sealed class Bullet : Component
     private void Explode()
     {
         var everythingElse = new LayerMask(~ignoreLayer.Value);
-        Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, BurstRadius, everythingElse, _burst);
-        foreach (var collider in _burst) collider.GetComponent<Health>()?.DealDamage(damage);
+        var hits = burst ??= [];
+        Scene.GetSystem<PhysicsWorld>().OverlapSphere(Transform.Position, BurstRadius, everythingElse, hits);
+        foreach (var collider in hits) collider.GetComponent<Health>()?.DealDamage(damage);
+        hits.Clear();
     }
 
     /// <summary>The bullet is done: one impact effect, and gone. Contacts later in the same step find it spent.</summary>

@@ -14,7 +14,11 @@ namespace Barrage.Platform.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> _path = [];
+    // Room for a path's corners made with the agent, as its first path would make it, not in the frame a
+    // crowd's target falls and all of it plans anew. More room would cost every unit spawned in a wave.
+    private const int PathRoom = 4;
+
+    private readonly List<Vector3> _path = new(PathRoom);
     private int _next;
     private Vector3? _destination;
     private (int X, int Z) _plannedCell;

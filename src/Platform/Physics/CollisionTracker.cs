@@ -22,6 +22,8 @@ internal sealed class CollisionTracker(ShapeDirectory shapes)
 
     private readonly Dictionary<long, Pair> _pairs = [];
     private readonly List<long> _gone = [];
+    // Pairs come and go by the dozen as corpses land and bullets strike: the books are kept on reused pages.
+    private readonly Stack<Pair> _spare = [];
 
     public void Watch(RigidBody body)
     {
@@ -55,7 +57,8 @@ internal sealed class CollisionTracker(ShapeDirectory shapes)
             pair.Entered = true;
             enters.Add(ContactEvent.Between(false, pair.OnBody1, pair.OnBody2, point, normal, pair.Approach));
         }
-        foreach (var key in _gone) _pairs.Remove(key);
+        foreach (var key in _gone)
+            if (_pairs.Remove(key, out var gone)) _spare.Push(gone);
         _gone.Clear();
     }
 
@@ -63,12 +66,20 @@ internal sealed class CollisionTracker(ShapeDirectory shapes)
     {
         if (!TryGetShapes(arbiter, out var onBody1, out var onBody2)) return;
         var key = PairKey.Of(onBody1.Collider, onBody2.Collider);
-        if (_pairs.TryGetValue(key, out var pair) && pair.StillInWorld)
+        if (_pairs.TryGetValue(key, out var pair))
         {
-            pair.Arbiter = arbiter;
-            return;
+            if (pair.StillInWorld)
+            {
+                pair.Arbiter = arbiter;
+                return;
+            }
         }
-        _pairs[key] = new Pair(arbiter, onBody1, onBody2, ApproachVelocity(arbiter));
+        else
+        {
+            pair = _spare.TryPop(out var spare) ? spare : new Pair();
+            _pairs[key] = pair;
+        }
+        pair.Begin(arbiter, onBody1, onBody2, ApproachVelocity(arbiter));
     }
 
     private void End(Arbiter arbiter)
@@ -107,16 +118,28 @@ internal sealed class CollisionTracker(ShapeDirectory shapes)
         return touch.Pushed || touch.Deepest >= -TouchTolerance;
     }
 
-    private sealed class Pair(Arbiter arbiter, ColliderShape onBody1, ColliderShape onBody2, Vector3 approach)
+    private sealed class Pair
     {
-        private readonly int _generation1 = onBody1.Collider.Generation;
-        private readonly int _generation2 = onBody2.Collider.Generation;
+        private int _generation1;
+        private int _generation2;
 
-        public Arbiter? Arbiter { get; set; } = arbiter;
-        public ColliderShape OnBody1 { get; } = onBody1;
-        public ColliderShape OnBody2 { get; } = onBody2;
-        public Vector3 Approach { get; } = approach;
+        public Arbiter? Arbiter { get; set; }
+        public ColliderShape OnBody1 { get; private set; } = null!;
+        public ColliderShape OnBody2 { get; private set; } = null!;
+        public Vector3 Approach { get; private set; }
         public bool Entered { get; set; }
+
+        /// <summary>The pair as it first shows up: not entered yet, the colliders' stays as they are now.</summary>
+        public void Begin(Arbiter arbiter, ColliderShape onBody1, ColliderShape onBody2, Vector3 approach)
+        {
+            Arbiter = arbiter;
+            OnBody1 = onBody1;
+            OnBody2 = onBody2;
+            Approach = approach;
+            Entered = false;
+            _generation1 = onBody1.Collider.Generation;
+            _generation2 = onBody2.Collider.Generation;
+        }
 
         public bool StillInWorld => OnBody1.Collider.Shape == OnBody1 && OnBody2.Collider.Shape == OnBody2
             && OnBody1.Collider.Generation == _generation1 && OnBody2.Collider.Generation == _generation2;
