@@ -14,9 +14,8 @@ namespace Barrage.Game.Authoring.Battle;
 /// </summary>
 public static class BattleAuthoring
 {
-    // Bullets in flight and corpses thrown by blasts: a battle of 500 sweeps some hundred at once. Each one
-    // rehearsed costs the scene's build some 50 microseconds, so a battle of thousands still grows the records.
-    private const int FastBodiesAtOnce = 128;
+    // Bullets in flight and corpses thrown by blasts: a battle of thousands sweeps some four hundred at once.
+    private const int FastBodiesAtOnce = 512;
 
     private static readonly Lock Gate = new();
     private static (GameContent Content, Installed Templates)? _shipped;
