@@ -72,16 +72,6 @@ public sealed class PhysicsWorld : SceneSystem
     /// <summary>The body whose simulated pose is being copied to its objects; its own moves are not news.</summary>
     internal PhysicsBody? WritingBack { get; private set; }
 
-    /// <summary>
-    /// Readies the engine for <paramref name="fastBodies"/> bodies swept at once, before the scene has any:
-    /// what it keeps for them is then made here rather than in a busy step.
-    /// </summary>
-    public void Rehearse(int fastBodies)
-    {
-        if (Bodies.Colliders.Count > 0) throw new InvalidOperationException("the world must be rehearsed before any collider enters it");
-        SweepRehearsal.Play(_world, fastBodies);
-    }
-
     /// <summary>Makes colliders on two layers pass through each other (or meet again), triggers included.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

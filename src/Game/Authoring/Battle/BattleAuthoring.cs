@@ -3,20 +3,13 @@ using Barrage.Game.Authoring.Mortar;
 using Barrage.Game.Content;
 using Barrage.Game.Levels;
 using Barrage.Game.Units;
-using Barrage.Platform.Physics;
 using Barrage.Platform.Scenes;
 
 namespace Barrage.Game.Authoring.Battle;
 
-/// <summary>
-/// Puts the battle into the play scene: the level lists and the bonus levels' props, the roster's table,
-/// how far units look for targets, and a physics world ready for a battle's fast bodies.
-/// </summary>
+/// <summary>Puts the battle into the play scene: the level lists and the bonus levels' props, the roster's table and how far units look for targets.</summary>
 public static class BattleAuthoring
 {
-    // Bullets in flight and corpses thrown by blasts: a battle of thousands sweeps some four hundred at once.
-    private const int FastBodiesAtOnce = 512;
-
     private static readonly Lock Gate = new();
     private static (GameContent Content, Installed Templates)? _shipped;
 
@@ -33,7 +26,6 @@ public static class BattleAuthoring
         roster.units.AddRange(templates.Units.Table());
         roster.firstLevelTroops = content.Levels.FirstLevelTroops;
         managers.Scene.GetSystem<TargetIndex>().SearchRadius = content.Units.SearchRadius;
-        managers.Scene.GetSystem<PhysicsWorld>().Rehearse(FastBodiesAtOnce);
     }
 
     /// <summary>Templates are recipes and can be shared by every scene of the process.</summary>
