@@ -59,12 +59,7 @@ internal sealed class FlatSceneDrawer : IDisposable
         _matrices.Clear();
         foreach (var renderer in scene.GetSystem<RenderWorld>().Renderers)
         {
-            if (!renderer.Visible) continue;
-            var transform = renderer.Transform;
-            var matrix = _matrices.Of(transform);
-            var scale = transform.LossyScale;
-            var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!view.MayShow(matrix.Translation, radius)) continue;
+            if (!MeshPass.InView(renderer, _matrices, view, out var matrix, out var scale)) continue;
             _batches.Add(DetailLevel.Pick(renderer.Mesh, matrix.Translation, scale, view, height), matrix, renderer.SharedMaterial.Color.ToVector4());
         }
         SceneRenderer.Begin3D(view);

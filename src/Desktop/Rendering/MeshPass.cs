@@ -53,12 +53,7 @@ internal sealed unsafe class MeshPass : IDisposable
         var outlineScale = viewport.X / 1080f;
         foreach (var renderer in world.Renderers)
         {
-            if (!renderer.Visible) continue;
-            var transform = renderer.Transform;
-            var matrix = matrices.Of(transform);
-            var scale = transform.LossyScale;
-            var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-            if (!view.MayShow(matrix.Translation, radius)) continue;
+            if (!InView(renderer, matrices, view, out var matrix, out var scale)) continue;
             var mesh = DetailLevel.Pick(renderer.Mesh, matrix.Translation, scale, view, viewport.Y);
             var material = renderer.SharedMaterial;
             var color = material.Color;
@@ -73,6 +68,19 @@ internal sealed unsafe class MeshPass : IDisposable
                 var m = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromQuaternion(p.Spin) * Matrix4x4.CreateTranslation(p.Position);
                 _lit.Add(new LitKey(Mesh.Box, true, Vector3.Zero), m, p.Color.WithAlpha(1).ToVector4());
             }
+    }
+
+    /// <summary>Whether a renderer is switched on and may touch the view; its world matrix and scale come with the answer.</summary>
+    public static bool InView(MeshRenderer renderer, WorldMatrices matrices, in ViewProjection view, out Matrix4x4 matrix, out Vector3 scale)
+    {
+        matrix = default;
+        scale = default;
+        if (!renderer.Visible) return false;
+        var transform = renderer.Transform;
+        matrix = matrices.Of(transform);
+        scale = transform.LossyScale;
+        var radius = renderer.Mesh.BoundingRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return view.MayShow(matrix.Translation, radius);
     }
 
     private void SetLighting(DirectionalLight? sun, Vector3 eye, Barrage.Platform.Rendering.Color fog)
